@@ -1,0 +1,6 @@
+namespace Tamber.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
