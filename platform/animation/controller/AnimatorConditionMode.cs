@@ -1,0 +1,10 @@
+namespace Tamber.Platform.Animation;
+
+public enum AnimatorConditionMode
+{
+    /// <summary>A bool is true, or a trigger is set.</summary>
+    If,
+    IfNot,
+    Greater,
+    Less,
+}

@@ -1,0 +1,47 @@
+namespace Tamber.Platform.Animation;
+
+public sealed class AnimatorState
+{
+    private readonly List<AnimatorStateTransition> m_Transitions = new();
+    private readonly List<Func<StateMachineBehaviour>> m_Behaviours = new();
+
+    internal AnimatorState(string name, Motion motion, int index)
+    {
+        Name = name;
+        Motion = motion;
+        Index = index;
+    }
+
+    public string Name { get; }
+
+    public Motion Motion { get; }
+
+    /// <summary>Multiplies the motion's playback rate.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>Position of the state in its layer.</summary>
+    public int Index { get; }
+
+    public IReadOnlyList<AnimatorStateTransition> Transitions => m_Transitions;
+
+    /// <summary>Each animator playing the controller makes its own behaviours from these.</summary>
+    internal IReadOnlyList<Func<StateMachineBehaviour>> BehaviourFactories => m_Behaviours;
+
+    public AnimatorStateTransition AddTransition(AnimatorState destination)
+    {
+        var transition = new AnimatorStateTransition(destination);
+        m_Transitions.Add(transition);
+        return transition;
+    }
+
+    /// <summary>
+    /// Attaches a behaviour kind; <paramref name="setup"/> sets the authored values of every animator's copy.
+    /// </summary>
+    public void AddStateMachineBehaviour<T>(Action<T>? setup = null) where T : StateMachineBehaviour, new() =>
+        m_Behaviours.Add(() =>
+        {
+            var behaviour = new T();
+            setup?.Invoke(behaviour);
+            return behaviour;
+        });
+}

@@ -1,0 +1,29 @@
+namespace Tamber.Platform.Animation;
+
+/// <summary>Plays one of two motions by a bool parameter, such as a body kind choosing its own way of moving.</summary>
+public sealed class BoolSwitch : Motion
+{
+    public BoolSwitch(string parameter, Motion whenTrue, Motion whenFalse)
+    {
+        Parameter = parameter;
+        WhenTrue = whenTrue;
+        WhenFalse = whenFalse;
+    }
+
+    public string Parameter { get; }
+
+    public Motion WhenTrue { get; }
+
+    public Motion WhenFalse { get; }
+
+    public override bool IsLooping => WhenTrue.IsLooping || WhenFalse.IsLooping;
+
+    public override float GetLength(MotionContext context) => Pick(context).GetLength(context);
+
+    public override void Sample(MotionContext context, float phase, Pose pose) => Pick(context).Sample(context, phase, pose);
+
+    private Motion Pick(MotionContext context) => context.GetFloat(Parameter) != 0f ? WhenTrue : WhenFalse;
+
+    internal override IEnumerable<string> Parameters() =>
+        WhenTrue.Parameters().Concat(WhenFalse.Parameters()).Prepend(Parameter);
+}

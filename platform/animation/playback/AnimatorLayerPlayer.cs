@@ -1,0 +1,185 @@
+namespace Tamber.Platform.Animation;
+
+/// <summary>
+/// Runs one layer's state machine: the current state's clock, the transition under way, and the
+/// enter and exit calls of the behaviours of the states involved.
+/// </summary>
+internal sealed class AnimatorLayerPlayer
+{
+    private readonly AnimatorControllerLayer m_Layer;
+    private readonly int m_LayerIndex;
+    private readonly StateMachineBehaviour[][] m_Behaviours;
+    private readonly AnimatorParameterValues m_Parameters;
+    private readonly MotionContext m_Context;
+
+    private AnimatorState m_Current;
+    private float m_CurrentTime;
+    private AnimatorState? m_Next;
+    private float m_NextTime;
+    private float m_TransitionDuration;
+    private float m_TransitionElapsed;
+    private bool m_HasEntered;
+
+    public AnimatorLayerPlayer(AnimatorControllerLayer layer, int layerIndex, AnimatorParameterValues parameters, MotionContext context)
+    {
+        m_Layer = layer;
+        m_LayerIndex = layerIndex;
+        m_Parameters = parameters;
+        m_Context = context;
+        m_Current = layer.DefaultState!;
+        Weight = layer.DefaultWeight;
+        m_Behaviours = layer.States.Select(s => s.BehaviourFactories.Select(make => make()).ToArray()).ToArray();
+    }
+
+    public float Weight { get; set; }
+
+    public BoneMask? Mask => m_Layer.Mask;
+
+    public bool IsInTransition => m_Next is not null;
+
+    public AnimatorStateInfo CurrentStateInfo => Info(m_Current, m_CurrentTime);
+
+    public AnimatorStateInfo? NextStateInfo => m_Next is null ? null : Info(m_Next, m_NextTime);
+
+    public IEnumerable<StateMachineBehaviour> Behaviours => m_Behaviours.SelectMany(b => b);
+
+    public void Step(float deltaTime)
+    {
+        EnterDefaultStateOnce();
+        m_CurrentTime += Advance(m_Current, deltaTime);
+        if (m_Next is not null)
+        {
+            m_NextTime += Advance(m_Next, deltaTime);
+            m_TransitionElapsed += deltaTime;
+            if (m_TransitionElapsed >= m_TransitionDuration) FinishTransition();
+        }
+        else
+        {
+            TryStartTransition();
+        }
+    }
+
+    public void Sample(Pose pose)
+    {
+        m_Current.Motion.Sample(m_Context, Phase(m_Current, m_CurrentTime), pose);
+        if (m_Next is null) return;
+        var next = m_Context.RentPose();
+        m_Next.Motion.Sample(m_Context, Phase(m_Next, m_NextTime), next);
+        pose.BlendTowards(next, m_TransitionElapsed / m_TransitionDuration);
+        m_Context.ReturnPose(next);
+    }
+
+    /// <summary>Switches to <paramref name="state"/> at once, dropping any transition under way.</summary>
+    public void Play(AnimatorState state, float normalizedTime)
+    {
+        if (!m_HasEntered)
+        {
+            // Played before its first step: the layer starts in this state, not in its default one.
+            m_HasEntered = true;
+            m_Current = state;
+            m_CurrentTime = normalizedTime;
+            Enter(m_Current, m_CurrentTime);
+            return;
+        }
+        if (m_Next is not null)
+        {
+            var next = m_Next;
+            m_Next = null;
+            Exit(next, m_NextTime);
+        }
+        Exit(m_Current, m_CurrentTime);
+        m_Current = state;
+        m_CurrentTime = normalizedTime;
+        Enter(m_Current, m_CurrentTime);
+    }
+
+    /// <summary>Blends into <paramref name="state"/> over <paramref name="duration"/> seconds, first completing any transition under way.</summary>
+    public void CrossFade(AnimatorState state, float duration)
+    {
+        EnterDefaultStateOnce();
+        if (m_Next is not null) FinishTransition();
+        Begin(state, duration);
+    }
+
+    // Index loops: the authored lists are read through interfaces, whose enumerators would allocate every frame.
+    private void TryStartTransition()
+    {
+        var anyState = m_Layer.AnyStateTransitions;
+        for (var i = 0; i < anyState.Count; i++)
+        {
+            if (!anyState[i].CanTransitionToSelf && anyState[i].Destination == m_Current) continue;
+            if (TryFire(anyState[i])) return;
+        }
+        var own = m_Current.Transitions;
+        for (var i = 0; i < own.Count; i++)
+        {
+            if (own[i].HasExitTime && m_CurrentTime < own[i].ExitTime) continue;
+            if (TryFire(own[i])) return;
+        }
+    }
+
+    private bool TryFire(AnimatorStateTransition transition)
+    {
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+        {
+            if (!conditions[i].IsMet(m_Parameters.Get(conditions[i].Parameter))) return false;
+        }
+        for (var i = 0; i < conditions.Count; i++) m_Parameters.ConsumeTrigger(conditions[i].Parameter);
+        Begin(transition.Destination, transition.Duration);
+        return true;
+    }
+
+    private void Begin(AnimatorState destination, float duration)
+    {
+        if (duration <= 0f)
+        {
+            Exit(m_Current, m_CurrentTime);
+            m_Current = destination;
+            m_CurrentTime = 0f;
+            Enter(m_Current, 0f);
+            return;
+        }
+        m_Next = destination;
+        m_NextTime = 0f;
+        m_TransitionDuration = duration;
+        m_TransitionElapsed = 0f;
+        Enter(destination, 0f);
+    }
+
+    private void FinishTransition()
+    {
+        var source = m_Current;
+        var sourceTime = m_CurrentTime;
+        m_Current = m_Next!;
+        m_CurrentTime = m_NextTime;
+        m_Next = null;
+        Exit(source, sourceTime);
+    }
+
+    private void EnterDefaultStateOnce()
+    {
+        if (m_HasEntered) return;
+        m_HasEntered = true;
+        Enter(m_Current, m_CurrentTime);
+    }
+
+    private void Enter(AnimatorState state, float time)
+    {
+        var info = Info(state, time);
+        foreach (var behaviour in m_Behaviours[state.Index]) behaviour.OnStateEnter(info, m_LayerIndex);
+    }
+
+    private void Exit(AnimatorState state, float time)
+    {
+        var info = Info(state, time);
+        foreach (var behaviour in m_Behaviours[state.Index]) behaviour.OnStateExit(info, m_LayerIndex);
+    }
+
+    private float Advance(AnimatorState state, float deltaTime) => deltaTime * state.Speed / state.Motion.GetLength(m_Context);
+
+    private AnimatorStateInfo Info(AnimatorState state, float time) => new(state, time, state.Motion.GetLength(m_Context));
+
+    private static float Phase(AnimatorState state, float normalizedTime) =>
+        state.Motion.IsLooping ? normalizedTime - MathF.Floor(normalizedTime) : MathF.Min(normalizedTime, 1f);
+}
