@@ -1,0 +1,89 @@
+namespace Tamber.Platform.Core;
+
+/// <summary>
+/// Calls Start, Update, FixedUpdate and LateUpdate. Components join the per-frame lists after their Start and
+/// only for the methods they override; destroyed ones are dropped at the end of the frame.
+/// </summary>
+internal sealed class ComponentRunner
+{
+    private readonly List<Component> m_PendingStart = new();
+    private readonly List<Component> m_Update = new();
+    private readonly List<Component> m_FixedUpdate = new();
+    private readonly List<Component> m_LateUpdate = new();
+    private bool m_HasDestroyed;
+
+    public int UpdateCount => m_Update.Count;
+
+    public void QueueStart(Component component) => m_PendingStart.Add(component);
+
+    public void RunPendingStarts()
+    {
+        // Components queued by a Start of this pass wait for the next pass.
+        var count = m_PendingStart.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = m_PendingStart[i];
+            component.StartQueued = false;
+            if (component.Started || !component.IsActiveAndEnabled) continue; // its next enable queues it again
+            Lifecycle.Start(component);
+            var overrides = component.Overrides;
+            if ((overrides & LifecycleMethods.Update) != 0) m_Update.Add(component);
+            if ((overrides & LifecycleMethods.FixedUpdate) != 0) m_FixedUpdate.Add(component);
+            if ((overrides & LifecycleMethods.LateUpdate) != 0) m_LateUpdate.Add(component);
+        }
+        m_PendingStart.RemoveRange(0, count);
+    }
+
+    public void Update() => Run(m_Update, LifecycleMethods.Update);
+
+    public void FixedUpdate() => Run(m_FixedUpdate, LifecycleMethods.FixedUpdate);
+
+    public void LateUpdate() => Run(m_LateUpdate, LifecycleMethods.LateUpdate);
+
+    private void Run(List<Component> components, LifecycleMethods method)
+    {
+        // Components added during the pass start next frame, so the count is taken once.
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = components[i];
+            if (component.Destroyed)
+            {
+                m_HasDestroyed = true;
+                continue;
+            }
+            if (!component.EnableCalled) continue;
+            try
+            {
+                switch (method)
+                {
+                    case LifecycleMethods.Update:
+                        component.CallUpdate();
+                        break;
+                    case LifecycleMethods.FixedUpdate:
+                        component.CallFixedUpdate();
+                        break;
+                    default:
+                        component.CallLateUpdate();
+                        break;
+                }
+            }
+            catch (Exception exception)
+            {
+                Tamber.Platform.Logging.Log.Exception(exception, component);
+            }
+        }
+    }
+
+    public void NoteDestroyed() => m_HasDestroyed = true;
+
+    public void DropDestroyed()
+    {
+        if (!m_HasDestroyed) return;
+        m_HasDestroyed = false;
+        m_Update.RemoveAll(static c => c.Destroyed);
+        m_FixedUpdate.RemoveAll(static c => c.Destroyed);
+        m_LateUpdate.RemoveAll(static c => c.Destroyed);
+        m_PendingStart.RemoveAll(static c => c.Destroyed);
+    }
+}

@@ -1,0 +1,322 @@
+using System.Numerics;
+using Tamber.Platform.Mathematics;
+
+namespace Tamber.Platform.Core;
+
+/// <summary>
+/// Position, rotation and scale of a scene object in its parent's space. World values are cached and recomputed
+/// only after a change above or at this node.
+/// </summary>
+public class Transform : Component
+{
+    private Vector3 m_LocalPosition;
+    private Quaternion m_LocalRotation = Quaternion.Identity;
+    private Vector3 m_LocalScale = Vector3.One;
+    private Transform? m_Parent;
+    private List<Transform>? m_Children;
+
+    private bool m_WorldDirty = true;
+    private Matrix4x4 m_LocalToWorld = Matrix4x4.Identity;
+    private Quaternion m_WorldRotation = Quaternion.Identity;
+
+    public Transform? Parent => m_Parent;
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.m_Parent is not null) t = t.m_Parent;
+            return t;
+        }
+    }
+
+    public int ChildCount => m_Children?.Count ?? 0;
+
+    public Transform GetChild(int index) =>
+        m_Children is not null && index >= 0 && index < m_Children.Count ? m_Children[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>A direct child by name, or absent.</summary>
+    public Transform? Find(string name)
+    {
+        for (var i = 0; i < ChildCount; i++)
+        {
+            if (m_Children![i].SceneObject.Name == name) return m_Children[i];
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var t = this; t is not null; t = t.m_Parent)
+        {
+            if (t == ancestor) return true;
+        }
+        return false;
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => m_LocalPosition;
+        set
+        {
+            m_LocalPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => m_LocalRotation;
+        set
+        {
+            m_LocalRotation = Quaternion.Normalize(value);
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => m_LocalScale;
+        set
+        {
+            m_LocalScale = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => MathX.ToEuler(m_LocalRotation);
+        set => LocalRotation = MathX.Euler(value);
+    }
+
+    public Vector3 Position
+    {
+        get
+        {
+            EnsureWorld();
+            return m_LocalToWorld.Translation;
+        }
+        set => LocalPosition = m_Parent is null ? value : m_Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            EnsureWorld();
+            return m_WorldRotation;
+        }
+        set => LocalRotation = m_Parent is null ? value : Quaternion.Inverse(m_Parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => MathX.ToEuler(Rotation);
+        set => Rotation = MathX.Euler(value);
+    }
+
+    /// <summary>The world scale, exact for scaling that does not mix with rotation.</summary>
+    public Vector3 LossyScale => m_Parent is null ? m_LocalScale : m_Parent.LossyScale * m_LocalScale;
+
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set => Rotation = MathX.LookRotation(value, Vector3.UnitY);
+    }
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            EnsureWorld();
+            return m_LocalToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        m_LocalPosition = position;
+        m_LocalRotation = Quaternion.Normalize(rotation);
+        MarkDirty();
+    }
+
+    public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocalMatrix);
+
+    /// <summary>Turns a local direction into world space, unaffected by scale.</summary>
+    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
+
+    /// <summary>Turns a local vector into world space, with rotation and scale.</summary>
+    public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformVector(Vector3 vector) => Vector3.TransformNormal(vector, WorldToLocalMatrix);
+
+    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.UnitY);
+
+    public void LookAt(Vector3 worldPosition, Vector3 worldUp)
+    {
+        var direction = worldPosition - Position;
+        if (direction.LengthSquared() > MathX.Epsilon) Rotation = MathX.LookRotation(direction, worldUp);
+    }
+
+    public void LookAt(Transform target) => LookAt(target.Position);
+
+    /// <summary>Rotates by Euler angles in degrees, about local axes or world axes.</summary>
+    public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
+    {
+        var delta = MathX.Euler(eulerDegrees);
+        if (worldSpace) Rotation = delta * Rotation;
+        else LocalRotation = m_LocalRotation * delta;
+    }
+
+    public void Rotate(Vector3 axis, float degrees, bool worldSpace = false)
+    {
+        var delta = MathX.AngleAxis(degrees, axis);
+        if (worldSpace) Rotation = delta * Rotation;
+        else LocalRotation = m_LocalRotation * delta;
+    }
+
+    public void Translate(Vector3 translation, bool worldSpace = false) =>
+        Position += worldSpace ? translation : TransformDirection(translation);
+
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == m_Parent) return;
+        if (parent is not null && parent.IsChildOf(this)) throw new InvalidOperationException("A transform cannot become a child of its own descendant.");
+        var position = Position;
+        var rotation = Rotation;
+        var scale = LossyScale;
+        Detach();
+        var sceneObject = SceneObject;
+        if (parent is null)
+        {
+            var scene = sceneObject.Scene ?? sceneObject.Engine.Scenes.ActiveScene;
+            if (sceneObject.Scene != scene) sceneObject.SetSceneRecursive(scene);
+            scene.AddRoot(sceneObject);
+        }
+        else
+        {
+            AttachToParent(parent);
+            if (sceneObject.Scene != parent.SceneObject.Scene) sceneObject.SetSceneRecursive(parent.SceneObject.Scene);
+        }
+        if (worldPositionStays)
+        {
+            m_LocalPosition = m_Parent is null ? position : m_Parent.InverseTransformPoint(position);
+            m_LocalRotation = m_Parent is null ? rotation : Quaternion.Normalize(Quaternion.Inverse(m_Parent.Rotation) * rotation);
+            var parentScale = m_Parent?.LossyScale ?? Vector3.One;
+            m_LocalScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+        }
+        MarkDirty();
+        sceneObject.RefreshActivation();
+    }
+
+    private static float SafeDivide(float value, float by) => MathF.Abs(by) < MathX.Epsilon ? value : value / by;
+
+    public int GetSiblingIndex()
+    {
+        if (m_Parent is not null) return m_Parent.m_Children!.IndexOf(this);
+        return SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0;
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (m_Parent is null)
+        {
+            SceneObject.Scene?.MoveRoot(SceneObject, index);
+            return;
+        }
+        var siblings = m_Parent.m_Children!;
+        siblings.Remove(this);
+        siblings.Insert(System.Math.Clamp(index, 0, siblings.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Copies the pose a template copy must start from; subclasses add their own layout data.</summary>
+    protected internal virtual void CopyFrom(Transform source)
+    {
+        m_LocalPosition = source.m_LocalPosition;
+        m_LocalRotation = source.m_LocalRotation;
+        m_LocalScale = source.m_LocalScale;
+        MarkDirty();
+    }
+
+    /// <summary>Moves a root in template space under <paramref name="parent"/>, or to the root of <paramref name="scene"/>.</summary>
+    internal void PlaceFromTemplate(Transform? parent, Scenes.Scene scene)
+    {
+        var sceneObject = SceneObject;
+        if (parent is null)
+        {
+            sceneObject.SetSceneRecursive(scene);
+            scene.AddRoot(sceneObject);
+        }
+        else
+        {
+            AttachToParent(parent);
+            sceneObject.SetSceneRecursive(parent.SceneObject.Scene);
+        }
+        MarkDirty();
+    }
+
+    internal void AttachToParent(Transform parent)
+    {
+        m_Parent = parent;
+        (parent.m_Children ??= new List<Transform>()).Add(this);
+        MarkDirty();
+    }
+
+    /// <summary>Takes this transform out of its parent's children, or out of its scene's roots.</summary>
+    internal void Detach()
+    {
+        if (m_Parent is not null)
+        {
+            m_Parent.m_Children!.Remove(this);
+            m_Parent = null;
+        }
+        else SceneObject.Scene?.RemoveRoot(SceneObject);
+    }
+
+    private void MarkDirty()
+    {
+        if (m_WorldDirty) return; // the whole subtree is dirty already
+        m_WorldDirty = true;
+        if (m_Children is null) return;
+        for (var i = 0; i < m_Children.Count; i++) m_Children[i].MarkDirty();
+    }
+
+    private void EnsureWorld()
+    {
+        if (!m_WorldDirty) return;
+        var local = Matrix4x4.CreateScale(m_LocalScale) * Matrix4x4.CreateFromQuaternion(m_LocalRotation) * Matrix4x4.CreateTranslation(m_LocalPosition);
+        if (m_Parent is null)
+        {
+            m_LocalToWorld = local;
+            m_WorldRotation = m_LocalRotation;
+        }
+        else
+        {
+            m_LocalToWorld = local * m_Parent.LocalToWorldMatrix;
+            m_WorldRotation = Quaternion.Normalize(m_Parent.Rotation * m_LocalRotation);
+        }
+        m_WorldDirty = false;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tamber.Platform.Logging;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,180 @@
+using System.Collections;
+using Tamber.Platform.Core;
+using Tamber.Platform.Logging;
+
+namespace Tamber.Platform.Routines;
+
+/// <summary>
+/// Resumes routines after the waits they yield. Frame waits resume in the routine phase of the next frame,
+/// physics waits after the next fixed step; a routine waiting on another resumes the moment that one ends.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly Engine m_Engine;
+    private readonly List<Routine> m_Running = new();
+    private bool m_HasDone;
+
+    internal RoutineScheduler(Engine engine) => m_Engine = engine;
+
+    public int Count => m_Running.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
+        {
+            Log.Error($"Routine cannot be started because the scene object '{owner.SceneObject.Name}' is not active.", owner);
+            routine.IsDone = true;
+            return routine;
+        }
+        m_Running.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void Stop(Routine routine)
+    {
+        if (routine.IsDone) return;
+        Finish(routine, resumeWaiter: false);
+    }
+
+    internal void StopAll(Component owner)
+    {
+        for (var i = 0; i < m_Running.Count; i++)
+        {
+            var routine = m_Running[i];
+            if (routine.Owner == owner && !routine.IsDone) Finish(routine, resumeWaiter: false);
+        }
+    }
+
+    internal void ResumeAfterFrame() => Resume(physicsStep: false);
+
+    internal void ResumeAfterPhysicsStep() => Resume(physicsStep: true);
+
+    private void Resume(bool physicsStep)
+    {
+        var clock = m_Engine.Clock;
+        var count = m_Running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = m_Running[i];
+            if (routine.IsDone) continue;
+            var ready = routine.Wait switch
+            {
+                RoutineWait.PhysicsStep => physicsStep && clock.FixedStepCount > routine.WaitStamp,
+                RoutineWait.NextFrame => !physicsStep && clock.FrameCount > routine.WaitStamp,
+                RoutineWait.ScaledSeconds => !physicsStep && clock.Time >= routine.ResumeAt,
+                RoutineWait.RealSeconds => !physicsStep && clock.UnscaledTime >= routine.ResumeAt,
+                RoutineWait.Until => !physicsStep && routine.Condition!(),
+                RoutineWait.While => !physicsStep && !routine.Condition!(),
+                _ => false,
+            };
+            if (ready) Advance(routine);
+        }
+        if (!m_HasDone) return;
+        m_HasDone = false;
+        m_Running.RemoveAll(static r => r.IsDone);
+    }
+
+    private void Advance(Routine routine)
+    {
+        if (!routine.Owner.IsAlive)
+        {
+            Finish(routine, resumeWaiter: false);
+            return;
+        }
+        bool more;
+        try
+        {
+            more = routine.Body.MoveNext();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, routine.Owner);
+            more = false;
+        }
+        if (routine.IsDone) return; // stopped from inside its own step
+        if (!more)
+        {
+            Finish(routine, resumeWaiter: true);
+            return;
+        }
+        SetWait(routine, routine.Body.Current);
+    }
+
+    private void SetWait(Routine routine, object? yielded)
+    {
+        var clock = m_Engine.Clock;
+        routine.Condition = null;
+        routine.Awaited = null;
+        switch (yielded)
+        {
+            case null:
+                routine.Wait = RoutineWait.NextFrame;
+                routine.WaitStamp = clock.FrameCount;
+                break;
+            case WaitForPhysicsStep:
+                routine.Wait = RoutineWait.PhysicsStep;
+                routine.WaitStamp = clock.FixedStepCount;
+                break;
+            case WaitForSeconds wait:
+                routine.Wait = RoutineWait.ScaledSeconds;
+                routine.ResumeAt = clock.Time + wait.Seconds;
+                break;
+            case WaitForSecondsRealtime wait:
+                routine.Wait = RoutineWait.RealSeconds;
+                routine.ResumeAt = clock.UnscaledTime + wait.Seconds;
+                break;
+            case WaitUntil wait:
+                routine.Wait = RoutineWait.Until;
+                routine.Condition = wait.Condition;
+                break;
+            case WaitWhile wait:
+                routine.Wait = RoutineWait.While;
+                routine.Condition = wait.Condition;
+                break;
+            case Routine other:
+                AwaitRoutine(routine, other);
+                break;
+            case IEnumerator nested:
+                AwaitRoutine(routine, Start(routine.Owner, nested));
+                break;
+            default:
+                routine.Wait = RoutineWait.NextFrame;
+                routine.WaitStamp = clock.FrameCount;
+                break;
+        }
+    }
+
+    private void AwaitRoutine(Routine routine, Routine other)
+    {
+        if (other.IsDone)
+        {
+            // Nothing to wait for: carry on at the next frame, as a plain yield would.
+            routine.Wait = RoutineWait.NextFrame;
+            routine.WaitStamp = m_Engine.Clock.FrameCount;
+            return;
+        }
+        routine.Wait = RoutineWait.Routine;
+        routine.Awaited = other;
+        other.Waiter = routine;
+    }
+
+    private void Finish(Routine routine, bool resumeWaiter)
+    {
+        routine.IsDone = true;
+        m_HasDone = true;
+        var waiter = routine.Waiter;
+        routine.Waiter = null;
+        if (waiter is not null && !waiter.IsDone && waiter.Awaited == routine)
+        {
+            waiter.Awaited = null;
+            if (resumeWaiter) Advance(waiter);
+            else
+            {
+                waiter.Wait = RoutineWait.NextFrame;
+                waiter.WaitStamp = m_Engine.Clock.FrameCount;
+            }
+        }
+    }
+}
