@@ -52,7 +52,7 @@ internal sealed class ComponentRunner
                 m_HasDestroyed = true;
                 continue;
             }
-            if (!component.EnableCalled) continue;
+            if (!component.EnableCalled || component.DestroyRequested) continue;
             try
             {
                 switch (method)

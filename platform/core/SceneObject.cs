@@ -14,14 +14,17 @@ public sealed class SceneObject
     private int m_Layer;
 
     /// <summary>Creates an object at the root of the engine's active scene (the scene being built, during a load).</summary>
-    public SceneObject(string name = "SceneObject", Transform? transform = null)
-        : this(name, transform, null, Engine.Current.Scenes.ActiveScene)
+    public SceneObject(string name = "SceneObject")
+        : this(name, null, null, Engine.Current.Scenes.ActiveScene)
     {
     }
 
-    /// <summary>Creates an object as the last child of <paramref name="parent"/>, in its scene or template.</summary>
-    public SceneObject(string name, Transform parent, Transform? transform = null)
-        : this(name, transform, parent, parent.SceneObject.Scene)
+    /// <summary>
+    /// Creates an object as the last child of <paramref name="parent"/> (in its scene or template), or at the root
+    /// of the active scene; <paramref name="ownTransform"/> gives it a transform of a subclass, such as a rect.
+    /// </summary>
+    public SceneObject(string name, Transform? parent, Transform? ownTransform = null)
+        : this(name, ownTransform, parent, parent is null ? Engine.Current.Scenes.ActiveScene : parent.SceneObject.Scene)
     {
     }
 
