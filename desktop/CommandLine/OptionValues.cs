@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace Tamber.Desktop.CommandLine;
+
+/// <summary>Readers for option values; each failure message completes the sentence "--option ...".</summary>
+internal static class OptionValues
+{
+    public static int PositiveNumber(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0
+            ? number
+            : throw new CommandLineException($"expects a whole number from 1 up, not '{text}'");
+
+    public static int Number(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new CommandLineException($"expects a whole number, not '{text}'");
+
+    public static string PngFile(string text) =>
+        text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileNameWithoutExtension(text).Length > 0
+            ? text
+            : throw new CommandLineException($"expects a file name ending in .png, not '{text}'");
+
+    public static string Directory(string text) =>
+        text.Trim().Length > 0 ? text : throw new CommandLineException("expects a directory, not an empty name");
+}

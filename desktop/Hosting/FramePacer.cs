@@ -1,0 +1,31 @@
+using System.Diagnostics;
+
+namespace Tamber.Desktop.Hosting;
+
+/// <summary>
+/// Holds the loop to a steady rate. Sleeping alone overshoots by a millisecond or more, so the last stretch is
+/// spent yielding. A late frame starts the next one at once instead of rushing several to catch up.
+/// </summary>
+internal sealed class FramePacer(int framesPerSecond)
+{
+    private static readonly long s_SpinTicks = Stopwatch.Frequency / 500;
+    private readonly long m_Period = Stopwatch.Frequency / framesPerSecond;
+    private long m_Deadline = Stopwatch.GetTimestamp();
+
+    public void WaitForNextFrame()
+    {
+        m_Deadline += m_Period;
+        var now = Stopwatch.GetTimestamp();
+        if (now >= m_Deadline)
+        {
+            m_Deadline = now;
+            return;
+        }
+        while (m_Deadline - now > 0)
+        {
+            if (m_Deadline - now > s_SpinTicks) Thread.Sleep(1);
+            else Thread.Yield();
+            now = Stopwatch.GetTimestamp();
+        }
+    }
+}
