@@ -149,6 +149,23 @@ public class AnimatorPlayerTests
     }
 
     [Fact]
+    public void A_keyframed_motion_holds_its_keys_and_eases_between_them()
+    {
+        var controller = new AnimatorController("test", Bones);
+        var fall = new KeyframedMotion("fall", 1f, isLooping: false)
+            .Key(0.2f, (_, pose) => pose.SetOffset(Body, Vector3.Zero))
+            .Key(0.6f, (_, pose) => pose.SetOffset(Body, new Vector3(4f, 0f, 0f)));
+        controller.AddLayer("Base").AddState("Fall", fall);
+        var player = new AnimatorPlayer(controller);
+
+        foreach (var (step, expected) in new[] { (0.1f, 0f), (0.3f, 2f), (0.3f, 4f), (1f, 4f) })
+        {
+            player.Update(step);
+            Assert.Equal(expected, player.BodyOffset().X, 4);
+        }
+    }
+
+    [Fact]
     public void A_bool_switch_plays_the_motion_of_its_parameter()
     {
         var controller = new AnimatorController("test", Bones);
