@@ -134,8 +134,9 @@ public sealed class SceneManager
             m_Building = null;
         }
         scene.IsLoaded = true;
-        // Object by object, in hierarchy order; a root made by a creation step is already awake.
-        for (var i = 0; i < scene.RootObjects.Count; i++) scene.RootObjects[i].RefreshActivation();
+        // Object by object, in hierarchy order, over the roots as built: a creation step may move a root out to
+        // survive loads (it still wakes here) or make a new one (already awake).
+        foreach (var root in scene.RootObjects.ToArray()) root.RefreshActivation();
         SceneLoaded?.Invoke(scene, LoadSceneMode.Single);
     }
 }
