@@ -1,0 +1,31 @@
+namespace Tamber.Platform.Tweening;
+
+/// <summary>Hands a float running from a start to an end value to a setter.</summary>
+public sealed class FloatTween : Tweener
+{
+    private float m_From;
+    private float m_To;
+    private Action<float>? m_Setter;
+
+    internal void Setup(float from, float to, Action<float> setter)
+    {
+        m_From = from;
+        m_To = to;
+        m_Setter = setter;
+    }
+
+    private protected override void OnStartup()
+    {
+        if (IsRelative) m_To += m_From;
+    }
+
+    private protected override double? SpeedBasedDistance => Math.Abs(m_To - m_From);
+
+    private protected override void Apply(float eased) => m_Setter!(m_From + (m_To - m_From) * eased);
+
+    private protected override void OnReset()
+    {
+        base.OnReset();
+        m_Setter = null;
+    }
+}
