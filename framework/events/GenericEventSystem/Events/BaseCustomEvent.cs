@@ -1,0 +1,111 @@
+using System.Runtime.CompilerServices;
+using Tamber.Platform.Logging;
+
+namespace Tamber.Framework.GenericEventSystem;
+
+/// <summary>
+/// The listener list and its add, remove and raise machinery, shared by every arity.
+/// </summary>
+/// <typeparam name="TAction">The delegate type a listener is called through.</typeparam>
+/// <typeparam name="TArgs">The record that carries one raise's arguments to each listener.</typeparam>
+public abstract class BaseCustomEvent<TAction, TArgs> : BaseEvent where TAction : Delegate
+{
+    private const string CaughtExceptionMessage = "Exception was caught by generic event system while invoking event. Event Type: ";
+
+    // Absent until the first listener: most events of a scene are never listened to.
+    private List<IActionReference<TAction>>? m_ActionList;
+
+    public override void AddListener(BaseAction action) => action.AddToEvent(this);
+
+    public override void RemoveListener(BaseAction action) => action.RemoveFromEvent(this);
+
+    public override void RemoveAllListeners() => m_ActionList?.Clear();
+
+    public void AddListener(IActionReference<TAction> reference) =>
+        (m_ActionList ??= new List<IActionReference<TAction>>(SystemSettings.InitialEventSize)).Add(reference);
+
+    /// <summary>Removes every entry equal to <paramref name="reference"/>, not only the first.</summary>
+    public void RemoveListener(IActionReference<TAction> reference)
+    {
+        if (m_ActionList is null) return;
+        for (var i = m_ActionList.Count - 1; i >= 0; i--)
+        {
+            if (m_ActionList[i].Equals(reference)) m_ActionList.RemoveAt(i);
+        }
+    }
+
+    public void AddListener(BaseCustomAction<TAction> action) => AddListener((IActionReference<TAction>)action);
+
+    public void RemoveListener(BaseCustomAction<TAction> action) => RemoveListener((IActionReference<TAction>)action);
+
+    public void AddListener(TAction? action) => AddListener(GetCustomAction(action));
+
+    public void RemoveListener(TAction? action) => RemoveListener(GetCustomAction(action));
+
+    public void AddCorrespondingCustomAction(BaseAction action) => AddListener(Adapt<TAction>(action, GetCustomAction, RefuseAdding));
+
+    public void RemoveCorrespondingCustomAction(BaseAction action) => RemoveListener(Adapt<TAction>(action, GetCustomAction, RefuseRemoving));
+
+    protected abstract BaseCustomAction<TAction> GetCustomAction(TAction? action);
+
+    protected abstract void InvokeEvent(TAction? action, in TArgs args);
+
+    /// <summary>Adds an action of fewer arguments than the event through the converter <paramref name="convert"/> builds.</summary>
+    protected void AddConverted<TInternalAction>(BaseAction action, Func<TInternalAction, IActionReference<TAction>> convert)
+        where TInternalAction : Delegate => AddListener(Adapt(action, convert!, RefuseAdding));
+
+    protected void RemoveConverted<TInternalAction>(BaseAction action, Func<TInternalAction, IActionReference<TAction>> convert)
+        where TInternalAction : Delegate => RemoveListener(Adapt(action, convert!, RefuseRemoving));
+
+    /// <summary>
+    /// The one raise: guarded unless the settings let failures through. A failing listener ends the raise;
+    /// the listeners not reached yet are skipped for this raise.
+    /// </summary>
+    protected void Raise(in TArgs args)
+    {
+        if (!SystemSettings.m_CatchExceptions)
+        {
+            InvokeEvents(args);
+            return;
+        }
+
+        try
+        {
+            InvokeEvents(args);
+        }
+        catch (Exception exception)
+        {
+            LogException(exception);
+        }
+    }
+
+    /// <summary>
+    /// Walks the live list newest first by a falling index, with no copy: a listener added meanwhile lands
+    /// above the index and waits for the next raise, and one that removes itself does not disturb the walk.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    protected void InvokeEvents(in TArgs args)
+    {
+        var list = m_ActionList;
+        if (list is null) return;
+        for (var i = list.Count - 1; i >= 0; i--) InvokeEvent(list[i].Action, args);
+    }
+
+    protected void LogException(Exception exception)
+    {
+        Log.Exception(exception);
+        Log.Info(CaughtExceptionMessage + EventText.TypeName(typeof(TAction)));
+    }
+
+    // An empty callable passes the kind test: at the event's own arity it is stored and skipped when raised,
+    // and a converter refuses it loudly.
+    private static IActionReference<TAction> Adapt<TInternalAction>(
+        BaseAction action,
+        Func<TInternalAction?, IActionReference<TAction>> wrap,
+        Func<BaseAction, ActionNotSupportedException> refuse) where TInternalAction : Delegate
+    {
+        var raw = action.RawAction;
+        if (raw is not null && raw is not TInternalAction) throw refuse(action);
+        return wrap((TInternalAction?)raw);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Tamber.Framework.GenericEventSystem;
+
+/// <summary>An event with 4 arguments; accepts actions taking the first 0 to 4 of them.</summary>
+public class CustomEvent<T1, T2, T3, T4> : BaseCustomEvent<Action<T1, T2, T3, T4>, CustomEvent<T1, T2, T3, T4>.Args>
+{
+    /// <summary>One raise's arguments, carried by value so a raise allocates nothing.</summary>
+    public readonly struct Args(T1 arg1, T2 arg2, T3 arg3, T4 arg4)
+    {
+        public readonly T1 arg1 = arg1;
+        public readonly T2 arg2 = arg2;
+        public readonly T3 arg3 = arg3;
+        public readonly T4 arg4 = arg4;
+    }
+
+    public override List<Type> EventTypes => [typeof(T1), typeof(T2), typeof(T3), typeof(T4)];
+
+    public override void Add0ArgsListener(BaseAction action) => AddConverted<Action>(action, static a => new ActionConverter0Args<T1, T2, T3, T4>(a));
+    public override void Add1ArgsListener(BaseAction action) => AddConverted<Action<T1>>(action, static a => new ActionConverter1Args<T1, T2, T3, T4>(a));
+    public override void Add2ArgsListener(BaseAction action) => AddConverted<Action<T1, T2>>(action, static a => new ActionConverter2Args<T1, T2, T3, T4>(a));
+    public override void Add3ArgsListener(BaseAction action) => AddConverted<Action<T1, T2, T3>>(action, static a => new ActionConverter3Args<T1, T2, T3, T4>(a));
+    public override void Add4ArgsListener(BaseAction action) => AddCorrespondingCustomAction(action);
+
+    public override void Remove0ArgsListener(BaseAction action) => RemoveConverted<Action>(action, static a => new ActionConverter0Args<T1, T2, T3, T4>(a));
+    public override void Remove1ArgsListener(BaseAction action) => RemoveConverted<Action<T1>>(action, static a => new ActionConverter1Args<T1, T2, T3, T4>(a));
+    public override void Remove2ArgsListener(BaseAction action) => RemoveConverted<Action<T1, T2>>(action, static a => new ActionConverter2Args<T1, T2, T3, T4>(a));
+    public override void Remove3ArgsListener(BaseAction action) => RemoveConverted<Action<T1, T2, T3>>(action, static a => new ActionConverter3Args<T1, T2, T3, T4>(a));
+    public override void Remove4ArgsListener(BaseAction action) => RemoveCorrespondingCustomAction(action);
+
+    public void Invoke(T1 value1, T2 value2, T3 value3, T4 value4) => Raise(new Args(value1, value2, value3, value4));
+
+    protected override BaseCustomAction<Action<T1, T2, T3, T4>> GetCustomAction(Action<T1, T2, T3, T4>? action) => new CustomAction<T1, T2, T3, T4>(action);
+
+    protected override void InvokeEvent(Action<T1, T2, T3, T4>? action, in Args args) => action?.Invoke(args.arg1, args.arg2, args.arg3, args.arg4);
+}
