@@ -1,0 +1,106 @@
+using System.Collections;
+using System.Numerics;
+using Tamber.Framework.Collections;
+using Tamber.Framework.Singletons;
+using Tamber.Platform.Audio;
+using Tamber.Platform.Core;
+using Tamber.Platform.Routines;
+
+namespace Tamber.Framework.Audio;
+
+/// <summary>
+/// Plays sound effects on sources taken from one pool, so that many short sounds can overlap without a source on
+/// every object. A duration above 0 plays for that long (looping a shorter clip), 0 plays the clip once, and a
+/// negative one loops until a caller stops the source.
+/// </summary>
+public sealed class AudioSourcePool : ComponentSingleton<AudioSourcePool>
+{
+    private const string SourceName = "AudioSource";
+
+    public AudioSource? m_Vorlet;
+    public int m_Capacity;
+    public Transform? m_PoolParent;
+
+    private ComponentPool<AudioSource>? m_Pool;
+
+    protected override void AwakeInitialize()
+    {
+        m_Pool = new ComponentPool<AudioSource>(m_Capacity, m_Vorlet, SourceName, controlActivation: true, m_PoolParent);
+        m_Pool.FillPool(m_Capacity);
+    }
+
+    /// <summary>An idle source, active under the pool parent at its origin; the caller pools it when done.</summary>
+    public AudioSource GetSource()
+    {
+        var source = Pool.GetObject();
+        source.Transform.SetParent(m_PoolParent, worldPositionStays: true);
+        source.Transform.LocalPosition = Vector3.Zero;
+        return source;
+    }
+
+    public void PoolSource(AudioSource source)
+    {
+        source.Stop();
+        Pool.PoolObject(source);
+    }
+
+    public AudioSource PlaySound(AudioClip clip) => PlayPooled(clip, LengthOf(clip), null);
+
+    public AudioSource PlaySound(AudioClip clip, float duration) => PlayPooled(clip, duration, null);
+
+    public AudioSource PlaySound(AudioClip clip, AudioMixerGroup? mixerGroup) => PlayPooled(clip, LengthOf(clip), mixerGroup);
+
+    public AudioSource PlaySound(AudioClip clip, float duration, AudioMixerGroup? mixerGroup) => PlayPooled(clip, duration, mixerGroup);
+
+    /// <summary>Plays the source's own clip: until stopped if the source loops, else once.</summary>
+    public void PlaySound(AudioSource source, bool poolOnEnd) => PlaySound(source, OwnDuration(source), null, poolOnEnd);
+
+    public void PlaySound(AudioSource source, AudioMixerGroup? mixerGroup, bool poolOnEnd) =>
+        PlaySound(source, OwnDuration(source), mixerGroup, poolOnEnd);
+
+    public void PlaySound(AudioSource source, float duration, bool poolOnEnd) => PlaySound(source, duration, null, poolOnEnd);
+
+    public void PlaySound(AudioSource source, float duration, AudioMixerGroup? mixerGroup, bool poolOnEnd) =>
+        PlaySoundInternal(source, source?.Clip, duration, mixerGroup, poolOnEnd);
+
+    public void PlaySoundInternal(AudioSource? source, AudioClip? clip, float duration, AudioMixerGroup? mixerGroup, bool poolOnEnd)
+    {
+        if (source is null || clip is null) return;
+        source.Stop();
+        source.Clip = clip;
+        if (mixerGroup is not null) source.OutputAudioMixerGroup = mixerGroup;
+        if (duration == 0f) duration = clip.Length;
+        source.Loop = duration < 0f || duration > clip.Length;
+        source.Play();
+        if (duration > 0f) StartRoutine(poolOnEnd ? WaitToPool(source, duration) : WaitToStop(source, duration));
+    }
+
+    private AudioSource PlayPooled(AudioClip clip, float duration, AudioMixerGroup? mixerGroup)
+    {
+        var source = GetSource();
+        PlaySoundInternal(source, clip, duration, mixerGroup, poolOnEnd: true);
+        return source;
+    }
+
+    private IEnumerator WaitToPool(AudioSource source, float duration)
+    {
+        yield return new WaitForSeconds(duration);
+        // A source destroyed meanwhile must not go back, or the pool would hand it out again.
+        if (!source.IsAlive) yield break;
+        source.Loop = false;
+        PoolSource(source);
+    }
+
+    private static IEnumerator WaitToStop(AudioSource source, float duration)
+    {
+        yield return new WaitForSeconds(duration);
+        if (source.IsAlive) source.Stop();
+    }
+
+    private static float LengthOf(AudioClip? clip) => clip?.Length ?? 0f;
+
+    private static float OwnDuration(AudioSource? source) => source is { Loop: true } ? -1f : LengthOf(source?.Clip);
+
+    private ComponentPool<AudioSource> Pool =>
+        m_Pool ?? throw new InvalidOperationException("The audio source pool is built when it becomes the singleton instance.");
+}
