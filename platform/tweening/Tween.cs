@@ -1,3 +1,5 @@
+using Tamber.Platform.Core;
+
 namespace Tamber.Platform.Tweening;
 
 /// <summary>
@@ -46,6 +48,9 @@ public abstract class Tween
 
     /// <summary>The frame the tween was made in: it starts counting on the next one.</summary>
     internal int BornFrame { get; private set; }
+
+    /// <summary>The scene object the tween works on: once it is destroyed the tween is killed quietly.</summary>
+    public SceneObject? Link { get; internal set; }
 
     /// <summary>The sequence that drives this tween, if it was placed in one.</summary>
     internal Sequence? Parent { get; set; }
@@ -233,6 +238,14 @@ public abstract class Tween
         if (andPlay) Play();
     }
 
+    /// <summary>On a path, jumps to where <paramref name="waypointIndex"/> is reached and stays paused there; other tweens have no waypoints.</summary>
+    public void GotoWaypoint(int waypointIndex, bool andPlay = false)
+    {
+        if (!CanControl) return;
+        Startup();
+        if (WaypointPosition(waypointIndex) is { } position) Goto((float)position, andPlay);
+    }
+
     /// <summary>Sets the playhead to <paramref name="to"/> seconds across all loops, leaving it playing or paused as it was.</summary>
     public void GotoFullPosition(float to)
     {
@@ -253,6 +266,9 @@ public abstract class Tween
 
     /// <summary>How far a speed-based tween travels, in the units its speed is given in; none where speed means nothing.</summary>
     private protected virtual double? SpeedBasedDistance => null;
+
+    /// <summary>Where in the first loop a path reaches one of its waypoints, once started up; nothing for tweens without waypoints.</summary>
+    private protected virtual double? WaypointPosition(int waypointIndex) => null;
 
     /// <summary>Shows the state at <paramref name="position"/>, having come from <paramref name="previous"/>.</summary>
     private protected abstract void Render(double previous, double position, SeekMode mode);
@@ -413,6 +429,7 @@ public abstract class Tween
         m_Engine = null;
         m_Pool = null;
         Parent = null;
+        Link = null;
         m_Delay = m_Duration = m_Position = m_ElapsedDelay = 0;
         m_Loops = 1;
         LoopType = LoopType.Restart;

@@ -1,18 +1,28 @@
+using System.Numerics;
+using Tamber.Platform.Core;
+using Tamber.Platform.Logging;
+using Tamber.Platform.Time;
+
 namespace Tamber.Platform.Tweening;
 
 /// <summary>
 /// Makes tweens, sequences and delayed calls, advances them once per frame in the order they were made, and
 /// recycles the killed ones. Running tweens allocate nothing per frame; making one from a warm pool neither.
 /// </summary>
-public sealed class TweenEngine
+/// <remarks>
+/// As an engine system it steps in the tween phase with the frame's scaled and real delta times. It can also be
+/// made on its own and stepped with <see cref="Advance"/>, as tools and measurements do.
+/// </remarks>
+public sealed class TweenEngine : EngineSystem
 {
     private readonly List<Tween> m_Tweens = new(256);
     private readonly List<Tween> m_ToRecycle = new(64);
-    private readonly TweenPool<FloatTween> m_FloatTweens = new();
-    private readonly TweenPool<DelayedCall> m_DelayedCalls = new();
-    private readonly TweenPool<Sequence> m_Sequences = new();
+    private readonly Dictionary<Type, ITweenPool> m_Pools = new();
+    private GameClock? m_Clock;
     private bool m_NeedsCompaction;
-    private int m_Frame;
+    private int m_Passes;
+
+    public override FramePhase Phase => FramePhase.Tweens;
 
     public TweenSettings Settings { get; } = new();
 
@@ -30,11 +40,18 @@ public sealed class TweenEngine
         }
     }
 
+    // The frame a tween is made in has already been counted by the clock, so the tween waits for the next one.
+    private int CurrentFrame => m_Clock?.FrameCount ?? m_Passes;
+
+    protected override void OnAttached() => m_Clock = Engine.Clock;
+
+    public override void Step() => Advance(m_Clock!.DeltaTime, m_Clock.UnscaledDeltaTime);
+
     /// <summary>A float running from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="setter"/> each frame.</summary>
     public FloatTween Float(float from, float to, float duration, Action<float> setter)
     {
         ArgumentNullException.ThrowIfNull(setter);
-        var tween = Spawn(m_FloatTweens, duration);
+        var tween = Spawn<FloatTween>(duration);
         tween.Setup(from, to, setter);
         return tween;
     }
@@ -46,7 +63,7 @@ public sealed class TweenEngine
     public DelayedCall DelayedCall(float delay, Action callback, bool ignoreTimeScale = false)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var call = Spawn(m_DelayedCalls, delay);
+        var call = Spawn<DelayedCall>(delay);
         call.m_OnComplete = callback;
         call.IgnoresTimeScale = ignoreTimeScale;
         call.AutoKill = true;
@@ -54,32 +71,67 @@ public sealed class TweenEngine
         return call;
     }
 
+    /// <summary>
+    /// A point running from <paramref name="start"/> through <paramref name="waypoints"/> along a Catmull-Rom curve,
+    /// handed to <paramref name="setter"/>; each segment is measured in <paramref name="subdivisions"/> steps.
+    /// </summary>
+    public PathTween Path(Vector3 start, ReadOnlySpan<Vector3> waypoints, float duration, Action<Vector3> setter, int subdivisions = 10)
+    {
+        ArgumentNullException.ThrowIfNull(setter);
+        PathTween.CheckWaypoints(waypoints);
+        var tween = Spawn<PathTween>(duration);
+        tween.Setup(start, waypoints, setter, subdivisions);
+        return tween;
+    }
+
     /// <summary>An empty sequence, to fill before it first plays.</summary>
-    public Sequence Sequence() => Spawn(m_Sequences, 0f);
+    public Sequence Sequence() => Spawn<Sequence>(0f);
 
     /// <summary>Advances every tween one frame: scaled game time for most, real time for those that ignore the time scale.</summary>
     public void Advance(float deltaTime, float unscaledDeltaTime)
     {
-        m_Frame++;
+        m_Passes++;
+        var frame = CurrentFrame;
         // Tweens made by callbacks during this pass wait for the next frame.
         var count = m_Tweens.Count;
         for (var i = 0; i < count; i++)
         {
             var tween = m_Tweens[i];
-            if (!tween.IsActive || tween.Parent is not null || tween.BornFrame == m_Frame) continue;
-            tween.Advance(tween.IgnoresTimeScale ? unscaledDeltaTime : deltaTime);
+            if (!tween.IsActive || tween.Parent is not null || tween.BornFrame == frame) continue;
+            if (tween.Link is { IsAlive: false })
+            {
+                tween.KillQuietly();
+                continue;
+            }
+            AdvanceGuarded(tween, tween.IgnoresTimeScale ? unscaledDeltaTime : deltaTime);
         }
         if (m_NeedsCompaction) Compact();
     }
 
     internal void RequestCompaction() => m_NeedsCompaction = true;
 
-    private T Spawn<T>(TweenPool<T> pool, float duration) where T : Tween, new()
+    /// <summary>A tween of kind <typeparamref name="T"/> from the pool, playing or paused as the settings say.</summary>
+    internal T Spawn<T>(float duration) where T : Tween, new()
     {
-        var tween = pool.Rent();
-        tween.Activate(this, pool, m_Frame, duration);
+        if (!m_Pools.TryGetValue(typeof(T), out var pool)) m_Pools.Add(typeof(T), pool = new TweenPool<T>());
+        var tween = ((TweenPool<T>)pool).Rent();
+        tween.Activate(this, pool, CurrentFrame, duration);
         m_Tweens.Add(tween);
         return tween;
+    }
+
+    // One faulty setter or callback must not stop every other tween of the frame: it is reported and its tween dropped.
+    private static void AdvanceGuarded(Tween tween, float deltaTime)
+    {
+        try
+        {
+            tween.Advance(deltaTime);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, tween.Link);
+            tween.KillQuietly();
+        }
     }
 
     // Drops killed tweens and those now inside sequences, keeping the order of the rest. Recycling waits until all

@@ -1,3 +1,5 @@
+using Tamber.Platform.Core;
+
 namespace Tamber.Platform.Tweening;
 
 /// <summary>
@@ -57,10 +59,31 @@ public static class TweenOptions
         return tween;
     }
 
+    /// <summary>Ties the tween to a scene object: when it is destroyed, the tween is killed without any callback.</summary>
+    public static T SetLink<T>(this T tween, SceneObject? sceneObject) where T : Tween
+    {
+        tween.Link = sceneObject;
+        return tween;
+    }
+
+    /// <summary>Ties the tween to the scene object of <paramref name="component"/>.</summary>
+    public static T SetLink<T>(this T tween, Component? component) where T : Tween
+    {
+        tween.Link = component?.SceneObject;
+        return tween;
+    }
+
     /// <summary>Takes the end value as an offset from the start value.</summary>
     public static T SetRelative<T>(this T tween, bool relative = true) where T : Tweener
     {
         tween.IsRelative = relative;
+        return tween;
+    }
+
+    /// <summary>Turns the transform a path moves to face the way it goes.</summary>
+    public static PathTween SetOrientToPath(this PathTween tween, bool orient = true)
+    {
+        tween.OrientsToPath = orient;
         return tween;
     }
 

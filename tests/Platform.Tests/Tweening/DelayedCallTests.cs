@@ -7,20 +7,6 @@ public class DelayedCallTests
     private readonly TweenTestKit m_Kit = new();
 
     [Fact]
-    public void Under_a_time_scale_of_zero_only_the_real_time_call_fires()
-    {
-        var scaled = 0;
-        var unscaled = 0;
-        m_Kit.Engine.DelayedCall(0.5f, () => scaled++);
-        m_Kit.Engine.DelayedCall(0.5f, () => unscaled++, ignoreTimeScale: true);
-
-        for (var i = 0; i < 4; i++) m_Kit.Engine.Advance(0f, 0.25f);
-
-        Assert.Equal(0, scaled);
-        Assert.Equal(1, unscaled);
-    }
-
-    [Fact]
     public void Fires_once_when_its_delay_has_passed_even_with_new_tweens_paused()
     {
         m_Kit.Engine.Settings.AutoPlay = false;

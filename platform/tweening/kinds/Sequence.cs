@@ -132,6 +132,8 @@ public sealed class Sequence : Tween
                 ? !tween.HasStarted && sinceSlot >= tween.Delay
                 : tween.HasStarted && sinceSlot <= tween.Delay;
             if (localFrom == localTo && !startChanges && !m_AtFreshStart) return;
+            // A tween whose scene object is gone drops out quietly; the rest of the timeline plays on.
+            if (tween.Link is { IsAlive: false }) tween.KillQuietly();
             if (!tween.IsActive) return;
             tween.FollowParent(sinceSlot < 0 ? -1 : localTo, mode, forward);
             return;
