@@ -203,6 +203,7 @@ public class Transform : Component
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
+        var previousParent = m_Parent;
         Detach();
         var sceneObject = SceneObject;
         if (parent is null)
@@ -224,6 +225,7 @@ public class Transform : Component
             m_LocalScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
         }
         MarkDirty();
+        OnParentChanged(previousParent, worldPositionStays);
         sceneObject.RefreshActivation();
     }
 
@@ -275,6 +277,15 @@ public class Transform : Component
             sceneObject.SetSceneRecursive(parent.SceneObject.Scene);
         }
         MarkDirty();
+        OnParentChanged(null, worldPositionStays: false);
+    }
+
+    /// <summary>
+    /// After a move to another parent; <paramref name="worldPositionStays"/> tells whether the world pose was kept
+    /// (else the local pose was). Subclasses with layout relative to the parent, such as rects, adjust here.
+    /// </summary>
+    protected virtual void OnParentChanged(Transform? previousParent, bool worldPositionStays)
+    {
     }
 
     internal void AttachToParent(Transform parent)

@@ -165,7 +165,7 @@ public sealed class ParticleSystemTests : IDisposable
         effect.StartSize = new ValueRange(0.5f);
         effect.GravityModifier = 1f;
         effect.SizeOverLife = new[] { 1f, 3f };
-        effect.ColorOverLife = new[] { Rendering.Color.White, Rendering.Color.White.WithAlpha(0f) };
+        effect.ColorOverLife = new[] { Platform.Rendering.Color.White, Platform.Rendering.Color.White.WithAlpha(0f) };
         effect.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
         m_Engine.RunSeconds(0.5f);
