@@ -7,17 +7,17 @@ namespace Tamber.Platform.Tweening;
 public static class ColorPropertyTweens
 {
     public static ColorTween TweenColor(this IColorProperty target, Color end, float duration, string property = ColorTween.BaseColor) =>
-        Fade(target, end, duration, property, alphaOnly: false);
+        Make(Engine.Current.GetSystem<TweenEngine>(), target, end, duration, property, alphaOnly: false);
 
     /// <summary>Fades only the alpha of <paramref name="property"/> to <paramref name="alpha"/>.</summary>
     public static ColorTween TweenFade(this IColorProperty target, float alpha, float duration, string property = ColorTween.BaseColor) =>
-        Fade(target, new Color(0f, 0f, 0f, alpha), duration, property, alphaOnly: true);
+        Make(Engine.Current.GetSystem<TweenEngine>(), target, Color.Clear.WithAlpha(alpha), duration, property, alphaOnly: true);
 
-    private static ColorTween Fade(IColorProperty target, Color end, float duration, string property, bool alphaOnly)
+    internal static ColorTween Make(TweenEngine engine, IColorProperty target, Color end, float duration, string property, bool alphaOnly)
     {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentException.ThrowIfNullOrEmpty(property);
-        var tween = Engine.Current.GetSystem<TweenEngine>().Spawn<ColorTween>(duration);
+        var tween = engine.Spawn<ColorTween>(duration);
         tween.Setup(target, property, end, alphaOnly);
         return tween;
     }
