@@ -13,9 +13,9 @@ public sealed class TweenAnimation : AuthoredTween
     /// <summary>Fade: the alpha; shake: the strength.</summary>
     public float endValueFloat;
     public Color endValueColor = Color.White;
-    /// <summary>What a fade or colour animation changes, such as the material of a renderer.</summary>
-    public IColorProperty? colorTarget;
-    public string colorProperty = ColorTween.BaseColor;
+    /// <summary>The renderer whose material a fade or colour animation changes; the one on this object when none is set.</summary>
+    public MeshRenderer? colorTarget;
+    public string colorProperty = Material.BaseColorProperty;
     public RotateMode rotateMode = RotateMode.Fast;
     public bool snapping;
     /// <summary>Shake: shakes per second.</summary>
@@ -38,12 +38,13 @@ public sealed class TweenAnimation : AuthoredTween
 
     private ColorTween? ColorTweenOf(bool alphaOnly)
     {
-        if (colorTarget is null)
+        var renderer = colorTarget ?? GetComponent<MeshRenderer>();
+        if (renderer?.Material is null)
         {
-            Log.Error($"{Name}: a {animationType} tween animation needs a colour target.", this);
+            Log.Error($"{Name}: a {animationType} tween animation needs a renderer with a material.", this);
             return null;
         }
         var end = alphaOnly ? Color.Clear.WithAlpha(endValueFloat) : endValueColor;
-        return ColorPropertyTweens.Make(Engine.GetSystem<TweenEngine>(), colorTarget, end, duration, colorProperty, alphaOnly);
+        return ColorTweens.Make(renderer, end, duration, colorProperty, alphaOnly);
     }
 }

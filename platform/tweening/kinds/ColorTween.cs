@@ -2,19 +2,16 @@ using Tamber.Platform.Rendering;
 
 namespace Tamber.Platform.Tweening;
 
-/// <summary>Fades a named colour property to an end colour, or only its alpha, leaving the other channels as they are.</summary>
+/// <summary>Fades a named colour property of a material to an end colour, or only its alpha, leaving the other channels as they are.</summary>
 public sealed class ColorTween : Tweener
 {
-    /// <summary>The main colour of a material, whose alpha carries its transparency.</summary>
-    public const string BaseColor = "_BaseColor";
-
-    private IColorProperty? m_Target;
-    private string m_Property = BaseColor;
+    private Material? m_Target;
+    private string m_Property = Material.BaseColorProperty;
     private Color m_From;
     private Color m_To;
     private bool m_AlphaOnly;
 
-    internal void Setup(IColorProperty target, string property, Color to, bool alphaOnly)
+    internal void Setup(Material target, string property, Color to, bool alphaOnly)
     {
         m_Target = target;
         m_Property = property;

@@ -53,7 +53,7 @@ public class AuthoredTweenTests : IDisposable
     }
 
     [Fact]
-    public void A_fade_without_a_colour_target_is_reported_and_makes_no_tween()
+    public void A_fade_without_a_renderer_is_reported_and_makes_no_tween()
     {
         var template = SceneObject.CreateTemplate("roof");
         template.AddComponent<TweenAnimation>().animationType = TweenAnimationType.Fade;
@@ -61,7 +61,7 @@ public class AuthoredTweenTests : IDisposable
         var roof = m_Engine.Instantiate(template).GetComponent<TweenAnimation>()!;
 
         Assert.Null(roof.Tween);
-        Assert.True(m_Engine.Logged.Contains(LogLevel.Error, "roof: a Fade tween animation needs a colour target."));
+        Assert.True(m_Engine.Logged.Contains(LogLevel.Error, "roof: a Fade tween animation needs a renderer with a material."));
     }
 
     [Fact]
