@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tamber.Platform.Core;
 
 /// <summary>
@@ -11,6 +13,7 @@ internal sealed class ComponentRunner
     private readonly List<Component> m_FixedUpdate = new();
     private readonly List<Component> m_LateUpdate = new();
     private bool m_HasDestroyed;
+    private int m_Cursor;
 
     public int UpdateCount => m_Update.Count;
 
@@ -40,40 +43,52 @@ internal sealed class ComponentRunner
 
     public void LateUpdate() => Run(m_LateUpdate, LifecycleMethods.LateUpdate);
 
-    private void Run(List<Component> components, LifecycleMethods method)
+    private void Run(List<Component> list, LifecycleMethods method)
     {
-        // Components added during the pass start next frame, so the count is taken once.
-        var count = components.Count;
-        for (var i = 0; i < count; i++)
+        // The lists only grow between passes, so a span over them is safe. The handler stays out of the loops,
+        // which keeps them tight; after a failure the pass goes on with the next component.
+        var components = CollectionsMarshal.AsSpan(list);
+        m_Cursor = 0;
+        while (m_Cursor < components.Length)
         {
-            var component = components[i];
-            if (component.Destroyed)
-            {
-                m_HasDestroyed = true;
-                continue;
-            }
-            if (!component.EnableCalled || component.DestroyRequested) continue;
             try
             {
-                switch (method)
-                {
-                    case LifecycleMethods.Update:
-                        component.CallUpdate();
-                        break;
-                    case LifecycleMethods.FixedUpdate:
-                        component.CallFixedUpdate();
-                        break;
-                    default:
-                        component.CallLateUpdate();
-                        break;
-                }
+                RunFromCursor(components, method);
             }
             catch (Exception exception)
             {
-                Tamber.Platform.Logging.Log.Exception(exception, component);
+                Tamber.Platform.Logging.Log.Exception(exception, components[m_Cursor]);
+                m_Cursor++;
             }
         }
     }
+
+    private void RunFromCursor(ReadOnlySpan<Component> components, LifecycleMethods method)
+    {
+        switch (method)
+        {
+            case LifecycleMethods.Update:
+                for (; m_Cursor < components.Length; m_Cursor++)
+                {
+                    if (IsRunnable(components[m_Cursor])) components[m_Cursor].CallUpdate();
+                }
+                break;
+            case LifecycleMethods.FixedUpdate:
+                for (; m_Cursor < components.Length; m_Cursor++)
+                {
+                    if (IsRunnable(components[m_Cursor])) components[m_Cursor].CallFixedUpdate();
+                }
+                break;
+            default:
+                for (; m_Cursor < components.Length; m_Cursor++)
+                {
+                    if (IsRunnable(components[m_Cursor])) components[m_Cursor].CallLateUpdate();
+                }
+                break;
+        }
+    }
+
+    private static bool IsRunnable(Component component) => component.EnableCalled && !component.DestroyRequested;
 
     public void NoteDestroyed() => m_HasDestroyed = true;
 

@@ -29,6 +29,7 @@ public sealed class Routine
 
 internal enum RoutineWait
 {
+    Running,
     NextFrame,
     PhysicsStep,
     ScaledSeconds,

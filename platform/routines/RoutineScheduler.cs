@@ -13,6 +13,7 @@ public sealed class RoutineScheduler
     private readonly Engine m_Engine;
     private readonly List<Routine> m_Running = new();
     private bool m_HasDone;
+    private int m_PhysicsWaiters;
 
     internal RoutineScheduler(Engine engine) => m_Engine = engine;
 
@@ -53,6 +54,7 @@ public sealed class RoutineScheduler
 
     private void Resume(bool physicsStep)
     {
+        if (physicsStep && m_PhysicsWaiters == 0) return;
         var clock = m_Engine.Clock;
         var count = m_Running.Count;
         for (var i = 0; i < count; i++)
@@ -69,7 +71,10 @@ public sealed class RoutineScheduler
                 RoutineWait.While => !physicsStep && !routine.Condition!(),
                 _ => false,
             };
-            if (ready) Advance(routine);
+            if (!ready) continue;
+            if (routine.Wait == RoutineWait.PhysicsStep) m_PhysicsWaiters--;
+            routine.Wait = RoutineWait.Running;
+            Advance(routine);
         }
         if (!m_HasDone) return;
         m_HasDone = false;
@@ -116,6 +121,7 @@ public sealed class RoutineScheduler
             case WaitForPhysicsStep:
                 routine.Wait = RoutineWait.PhysicsStep;
                 routine.WaitStamp = clock.FixedStepCount;
+                m_PhysicsWaiters++;
                 break;
             case WaitForSeconds wait:
                 routine.Wait = RoutineWait.ScaledSeconds;
@@ -162,6 +168,7 @@ public sealed class RoutineScheduler
 
     private void Finish(Routine routine, bool resumeWaiter)
     {
+        if (routine.Wait == RoutineWait.PhysicsStep && !routine.IsDone) m_PhysicsWaiters--;
         routine.IsDone = true;
         m_HasDone = true;
         var waiter = routine.Waiter;
@@ -169,6 +176,7 @@ public sealed class RoutineScheduler
         if (waiter is not null && !waiter.IsDone && waiter.Awaited == routine)
         {
             waiter.Awaited = null;
+            waiter.Wait = RoutineWait.Running;
             if (resumeWaiter) Advance(waiter);
             else
             {
