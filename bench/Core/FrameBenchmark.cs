@@ -60,18 +60,4 @@ public class FrameBenchmark
 
     [Benchmark]
     public void EngineFrame() => m_Engine.Frame(HeadlessEngine.DefaultDeltaTime);
-
-    [Benchmark]
-    public void UpdatesOnly() => m_Engine.Components.Update();
-
-    [Benchmark]
-    public void PlainFlags()
-    {
-        var components = m_Components;
-        for (var i = 0; i < components.Length; i++)
-        {
-            var c = components[i];
-            if (c.EnableCalled && !c.DestroyRequested) c.CallUpdate();
-        }
-    }
 }

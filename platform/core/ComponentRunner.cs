@@ -48,41 +48,46 @@ internal sealed class ComponentRunner
         // The lists only grow between passes, so a span over them is safe. The handler stays out of the loops,
         // which keeps them tight; after a failure the pass goes on with the next component.
         var components = CollectionsMarshal.AsSpan(list);
-        m_Cursor = 0;
-        while (m_Cursor < components.Length)
+        var from = 0;
+        while (from < components.Length)
         {
             try
             {
-                RunFromCursor(components, method);
+                RunFrom(components, from, method);
+                return;
             }
             catch (Exception exception)
             {
                 Tamber.Platform.Logging.Log.Exception(exception, components[m_Cursor]);
-                m_Cursor++;
+                from = m_Cursor + 1;
             }
         }
     }
 
-    private void RunFromCursor(ReadOnlySpan<Component> components, LifecycleMethods method)
+    private void RunFrom(ReadOnlySpan<Component> components, int from, LifecycleMethods method)
     {
+        // The cursor is only written here, so the loop index stays in a register.
         switch (method)
         {
             case LifecycleMethods.Update:
-                for (; m_Cursor < components.Length; m_Cursor++)
+                for (var i = from; i < components.Length; i++)
                 {
-                    if (IsRunnable(components[m_Cursor])) components[m_Cursor].CallUpdate();
+                    m_Cursor = i;
+                    if (IsRunnable(components[i])) components[i].CallUpdate();
                 }
                 break;
             case LifecycleMethods.FixedUpdate:
-                for (; m_Cursor < components.Length; m_Cursor++)
+                for (var i = from; i < components.Length; i++)
                 {
-                    if (IsRunnable(components[m_Cursor])) components[m_Cursor].CallFixedUpdate();
+                    m_Cursor = i;
+                    if (IsRunnable(components[i])) components[i].CallFixedUpdate();
                 }
                 break;
             default:
-                for (; m_Cursor < components.Length; m_Cursor++)
+                for (var i = from; i < components.Length; i++)
                 {
-                    if (IsRunnable(components[m_Cursor])) components[m_Cursor].CallLateUpdate();
+                    m_Cursor = i;
+                    if (IsRunnable(components[i])) components[i].CallLateUpdate();
                 }
                 break;
         }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 using Tamber.Platform.Core;
 using Tamber.Platform.Logging;
 
@@ -14,6 +15,7 @@ public sealed class RoutineScheduler
     private readonly List<Routine> m_Running = new();
     private bool m_HasDone;
     private int m_PhysicsWaiters;
+    private int m_Cursor;
 
     internal RoutineScheduler(Engine engine) => m_Engine = engine;
 
@@ -29,7 +31,7 @@ public sealed class RoutineScheduler
             return routine;
         }
         m_Running.Add(routine);
-        Advance(routine);
+        GuardedStep(routine);
         return routine;
     }
 
@@ -55,11 +57,38 @@ public sealed class RoutineScheduler
     private void Resume(bool physicsStep)
     {
         if (physicsStep && m_PhysicsWaiters == 0) return;
-        var clock = m_Engine.Clock;
+        // Routines started during the pass take their first step at once, so the count is taken here. The
+        // handler stays out of the loop to keep it tight; a failing routine ends and the pass goes on.
         var count = m_Running.Count;
-        for (var i = 0; i < count; i++)
+        var from = 0;
+        while (from < count)
         {
-            var routine = m_Running[i];
+            try
+            {
+                ResumeFrom(from, count, physicsStep);
+                break;
+            }
+            catch (Exception exception)
+            {
+                var failed = m_Running[m_Cursor];
+                Log.Exception(exception, failed.Owner);
+                Finish(failed, resumeWaiter: true);
+                from = m_Cursor + 1;
+            }
+        }
+        if (!m_HasDone) return;
+        m_HasDone = false;
+        m_Running.RemoveAll(static r => r.IsDone);
+    }
+
+    private void ResumeFrom(int from, int count, bool physicsStep)
+    {
+        var clock = m_Engine.Clock;
+        var running = CollectionsMarshal.AsSpan(m_Running)[..count];
+        for (var i = from; i < running.Length; i++)
+        {
+            m_Cursor = i;
+            var routine = running[i];
             if (routine.IsDone) continue;
             var ready = routine.Wait switch
             {
@@ -74,37 +103,47 @@ public sealed class RoutineScheduler
             if (!ready) continue;
             if (routine.Wait == RoutineWait.PhysicsStep) m_PhysicsWaiters--;
             routine.Wait = RoutineWait.Running;
-            Advance(routine);
+            Step(routine);
         }
-        if (!m_HasDone) return;
-        m_HasDone = false;
-        m_Running.RemoveAll(static r => r.IsDone);
     }
 
-    private void Advance(Routine routine)
+    /// <summary>A step outside the resume pass, where no handler around a loop catches a failure.</summary>
+    private void GuardedStep(Routine routine)
+    {
+        try
+        {
+            Step(routine);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, routine.Owner);
+            if (!routine.IsDone) Finish(routine, resumeWaiter: true);
+        }
+    }
+
+    private void Step(Routine routine)
     {
         if (!routine.Owner.IsAlive)
         {
             Finish(routine, resumeWaiter: false);
             return;
         }
-        bool more;
-        try
-        {
-            more = routine.Body.MoveNext();
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, routine.Owner);
-            more = false;
-        }
+        var more = routine.Body.MoveNext();
         if (routine.IsDone) return; // stopped from inside its own step
         if (!more)
         {
             Finish(routine, resumeWaiter: true);
             return;
         }
-        SetWait(routine, routine.Body.Current);
+        var yielded = routine.Body.Current;
+        if (yielded is null)
+        {
+            // The common wait, kept off the general path.
+            routine.Wait = RoutineWait.NextFrame;
+            routine.WaitStamp = m_Engine.Clock.FrameCount;
+            return;
+        }
+        SetWait(routine, yielded);
     }
 
     private void SetWait(Routine routine, object? yielded)
@@ -177,7 +216,7 @@ public sealed class RoutineScheduler
         {
             waiter.Awaited = null;
             waiter.Wait = RoutineWait.Running;
-            if (resumeWaiter) Advance(waiter);
+            if (resumeWaiter) GuardedStep(waiter);
             else
             {
                 waiter.Wait = RoutineWait.NextFrame;
