@@ -26,7 +26,8 @@ public class HumanoidAnimationBenchmark
         {
             var root = new SceneObject($"Character {i}");
             root.Transform.Position = new Vector3(i % 6 * 1.5f, 0f, i / 6 * 1.5f);
-            var rig = HumanoidRig.Build(root.Transform, i % 2 == 0 ? HumanoidBody.Male : HumanoidBody.Female, controller);
+            var rig = HumanoidRig.Build(root.Transform, i % 2 == 0 ? HumanoidBody.Male : HumanoidBody.Female,
+                HumanoidColors.Random(m_Engine.Random), controller);
             rig.Animator.SetFloat(HumanoidAnimatorParameters.MovementSpeed, i % 3 == 0 ? 0f : i % 3 == 1 ? 0.06f : 0.5f);
             rig.Animator.SetFloat(HumanoidAnimatorParameters.IdleHappiness, i % 5 * 0.22f);
             Reach(rig, EffectorKind.LeftHand, new Vector3(-0.35f, 1.3f, 0.3f));

@@ -2,13 +2,15 @@ using System.Numerics;
 using Tamber.Platform.Animation;
 using Tamber.Platform.Core;
 using Tamber.Platform.IK;
+using Tamber.Platform.Ragdoll;
 using static Tamber.Bramblefolk.Content.HumanoidBone;
 
 namespace Tamber.Bramblefolk.Content;
 
 /// <summary>
-/// The humanoid's skeleton under a "Model" object that carries its animator and full-body IK. The model sits
-/// below the character's root, so that a ragdoll can take the body away from the root and give it back.
+/// The humanoid: a skeleton dressed in rounded shapes under a "Model" object that carries its animator and
+/// full-body IK. The model sits below the character's root, so that a ragdoll can take the body away from
+/// the root and give it back.
 /// </summary>
 public sealed class HumanoidRig
 {
@@ -28,20 +30,28 @@ public sealed class HumanoidRig
 
     public FullBodyIK IK { get; private set; } = null!;
 
+    /// <summary>The ragdoll, on characters that can be knocked over (<see cref="AddRagdoll"/>).</summary>
+    public RagdollController? Ragdoll { get; private set; }
+
     public Transform this[HumanoidBone bone] => m_Bones[(int)bone];
 
-    public static HumanoidRig Build(Transform characterRoot, HumanoidBody body, AnimatorController controller)
+    public static HumanoidRig Build(Transform characterRoot, HumanoidBody body, HumanoidColors colors, AnimatorController controller)
     {
         var model = new SceneObject("Model", characterRoot);
         model.Transform.LocalScale = Vector3.One * body.Scale;
         var rig = new HumanoidRig(model, body);
         rig.BuildSkeleton();
+        HumanoidShapes.Dress(rig, colors);
         rig.Animator = model.AddComponent<Animator>();
         rig.Animator.Controller = controller;
+        rig.Animator.SetBool(HumanoidAnimatorParameters.IsMale, body.IsMale);
         rig.IK = model.AddComponent<FullBodyIK>();
         rig.IK.References = rig.BipedReferences(characterRoot);
         return rig;
     }
+
+    /// <summary>Gives the body limb bodies and joints, so that it can be knocked over and get up again.</summary>
+    public RagdollController AddRagdoll() => Ragdoll ??= HumanoidRagdoll.Add(this);
 
     private void BuildSkeleton()
     {

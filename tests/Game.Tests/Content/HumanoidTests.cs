@@ -2,14 +2,17 @@ using System.Numerics;
 using Tamber.Bramblefolk.Content;
 using Tamber.Platform.Animation;
 using Tamber.Platform.Core;
+using Tamber.Platform.Mathematics;
 using static Tamber.Bramblefolk.Content.HumanoidAnimatorParameters;
 
 namespace Tamber.Bramblefolk.Tests.Content;
 
 public class HumanoidTests
 {
+    private static readonly HumanoidColors Colors = HumanoidColors.Random(new GameRandom(3));
+
     private static HumanoidRig Character(HumanoidControllerKind kind = HumanoidControllerKind.Standard, HumanoidBody? body = null) =>
-        HumanoidRig.Build(new SceneObject("Character").Transform, body ?? HumanoidBody.Male, HumanoidAnimatorControllers.Create(kind));
+        HumanoidRig.Build(new SceneObject("Character").Transform, body ?? HumanoidBody.Male, Colors, HumanoidAnimatorControllers.Create(kind));
 
     private static Vector3 Position(HumanoidRig rig, HumanoidBone bone) => rig[bone].Position;
 
@@ -138,7 +141,7 @@ public class HumanoidTests
         using var engine = new HeadlessEngine();
         var offered = new List<string>();
         var controller = HumanoidAnimatorControllers.Create(HumanoidControllerKind.Standard, state => offered.Add(state.Name));
-        var rig = HumanoidRig.Build(new SceneObject("Character").Transform, HumanoidBody.Female, controller);
+        var rig = HumanoidRig.Build(new SceneObject("Character").Transform, HumanoidBody.Female, Colors, controller);
         Assert.Equal([HumanoidAnimatorControllers.GetupFaceUp, HumanoidAnimatorControllers.GetupFaceDown], offered);
 
         rig.Animator.Play(HumanoidAnimatorControllers.GetupFaceDown);
