@@ -1,0 +1,21 @@
+using Tamber.Framework.GenericEventSystem;
+
+namespace Tamber.Framework.PrimaryResourceSystem;
+
+/// <summary>A resource of 2 values set together; <see cref="OnChangeValue"/> carries them all.</summary>
+public abstract class ValueResource<T1, T2> : BaseResource, IValue<T1, T2>, IMultipleEvent
+{
+    public readonly CustomEvent<T1, T2> OnChangeValue = new();
+
+    public void AddEvents(EventList list) => list.Add(OnChangeValue);
+
+    public abstract void GetValue(out T1 value1, out T2 value2);
+
+    public virtual void SetValue(T1 value1, T2 value2)
+    {
+        SetValueInternal(value1, value2);
+        OnChangeValue.Invoke(value1, value2);
+    }
+
+    public abstract void SetValueInternal(T1 value1, T2 value2);
+}
