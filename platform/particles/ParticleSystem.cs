@@ -9,8 +9,8 @@ namespace Tamber.Platform.Particles;
 /// A particle effect: emits over cycles of <see cref="Duration"/> seconds at a rate and in bursts, moves its
 /// particles under gravity and drag, and shades them over their life. Simulated on the platform by
 /// <see cref="ParticleSimulation"/>, so the count of live particles is known without a window; the host draws them.
-/// An object that becomes active plays at once when <see cref="PlayOnEnable"/> is set; one that becomes inactive
-/// stops and loses its particles.
+/// An object that becomes active starts playing at the next step when <see cref="PlayOnEnable"/> is set, so that
+/// settings given right after it was enabled apply; one that becomes inactive stops and loses its particles.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -71,6 +71,7 @@ public sealed class ParticleSystem : Component
     private ParticleSimulation? m_Simulation;
     private bool m_Emitting;
     private bool m_Paused;
+    private bool m_PlayOnEnablePending;
     private float m_CycleTime;
     private float m_RateCarry;
     private Vector3 m_EmitterPosition;
@@ -114,7 +115,7 @@ public sealed class ParticleSystem : Component
     {
         m_Simulation = Engine.GetSystem<ParticleSimulation>();
         m_Simulation.Add(this);
-        if (PlayOnEnable) PlaySelf();
+        m_PlayOnEnablePending = true;
     }
 
     protected override void OnDisable()
@@ -128,13 +129,20 @@ public sealed class ParticleSystem : Component
     {
         if (!withChildren)
         {
-            control(this);
+            TakeControl(this, control);
             return;
         }
         // Only active effects take part: an inactive one is stopped and empty until it is activated again.
         GetComponentsInChildren(m_Family);
-        for (var i = 0; i < m_Family.Count; i++) control(m_Family[i]);
+        for (var i = 0; i < m_Family.Count; i++) TakeControl(m_Family[i], control);
         m_Family.Clear();
+    }
+
+    private static void TakeControl(ParticleSystem system, Action<ParticleSystem> control)
+    {
+        // Whoever drives the effect by hand decides; a start still pending from enabling gives way.
+        system.m_PlayOnEnablePending = false;
+        control(system);
     }
 
     private void PlaySelf()
@@ -166,6 +174,11 @@ public sealed class ParticleSystem : Component
     /// <summary>One frame of <paramref name="deltaTime"/> game seconds: move the living, then give birth.</summary>
     internal void Simulate(float deltaTime, GameRandom random)
     {
+        if (m_PlayOnEnablePending)
+        {
+            m_PlayOnEnablePending = false;
+            if (PlayOnEnable) PlaySelf();
+        }
         if (m_Paused || (!m_Emitting && m_Buffer.Count == 0)) return;
         m_Buffer.Resize(MaxParticles);
         m_EmitterPosition = Transform.Position;

@@ -199,4 +199,17 @@ public sealed class ParticleSystemTests : IDisposable
         effect.Play();
         Assert.True(effect.IsStopped);
     }
+
+    [Fact]
+    public void Settings_given_right_after_enabling_hold_before_the_effect_starts()
+    {
+        var manual = new SceneObject("jet").AddComponent<ParticleSystem>();
+        manual.PlayOnEnable = false;
+        var stopped = new SceneObject("smoke").AddComponent<ParticleSystem>();
+        stopped.Stop();
+        m_Engine.RunFrames(5);
+
+        Assert.True(manual.IsStopped);
+        Assert.True(stopped.IsStopped);
+    }
 }
