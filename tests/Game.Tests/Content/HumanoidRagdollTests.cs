@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tamber.Bramblefolk.Content;
+using Tamber.Platform.Animation;
 using Tamber.Platform.Core;
+using Tamber.Platform.IK;
 using Tamber.Platform.Mathematics;
 using Tamber.Platform.Physics;
 using Tamber.Platform.Ragdoll;
@@ -67,5 +69,32 @@ public class HumanoidRagdollTests
         Assert.Contains(HumanoidAnimatorControllers.GetupFaceDown, getupsSeen);
         engine.RunSeconds(0.5f);
         Assert.True(rig[HumanoidBone.Head].Position.Y > 1.3f, "it stands again");
+    }
+
+    [Fact]
+    public void A_copy_of_a_humanoid_template_animates_solves_and_falls_with_its_own_bones()
+    {
+        using var engine = new HeadlessEngine();
+        var template = SceneObject.CreateTemplate("Competitor");
+        var original = HumanoidRig.Build(template.Transform, HumanoidBody.Male, HumanoidColors.Random(new GameRandom(2)),
+            HumanoidAnimatorControllers.Create(HumanoidControllerKind.Standard));
+        original.AddRagdoll();
+
+        var copy = engine.Instantiate(template);
+        var animator = copy.GetComponentInChildren<Animator>()!;
+        var ik = copy.GetComponentInChildren<FullBodyIK>()!;
+        var ragdoll = copy.GetComponentInChildren<RagdollController>()!;
+
+        Assert.Same(animator, ragdoll.Animator);
+        Assert.Same(copy.Transform, ik.References.Root);
+        Assert.True(ik.References.LeftHand!.IsChildOf(copy.Transform));
+        Assert.All(ragdoll.Limbs, limb => Assert.True(limb.RigidBody!.Transform.IsChildOf(copy.Transform)));
+
+        engine.RunFrames(5);
+        var standing = ragdoll.Limbs[0].RigidBody!.Position.Y;
+        ragdoll.RagdollIn();
+        engine.RunSeconds(1f);
+        Assert.True(ragdoll.Limbs[0].RigidBody!.Position.Y < standing - 0.3f, "the copy falls");
+        Assert.Equal(HumanoidBody.HipHeight, original[HumanoidBone.Hips].Position.Y, 3);
     }
 }
