@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tamber.Platform.Rendering;
+using Tamber.Platform.UI;
 
 namespace Tamber.Framework.RuntimeValueDistinguishing;
 
@@ -19,6 +20,9 @@ public class DistinguishableInt : RuntimeDistinguishable<int>;
 
 [Serializable]
 public class DistinguishableQuaternion : RuntimeDistinguishable<Quaternion>;
+
+[Serializable]
+public class DistinguishableRect : RuntimeDistinguishable<Rect>;
 
 [Serializable]
 public class DistinguishableString : RuntimeDistinguishable<string>;

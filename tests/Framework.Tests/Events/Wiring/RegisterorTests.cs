@@ -72,7 +72,7 @@ public sealed class RegisterorTests : IDisposable
             "The AddActions() code in Tamber.Framework.Tests.Events.Wiring.RegisterorTests+EmptyHandler or the " +
             "Tamber.Framework.GenericEventSystem.IMultipleEventHandler reference in Wiring may have changed. " +
             "Try reselecting the desired action in registeror.",
-            "The stored event index -1 is not in the range (0-1) of added events by Source. " +
+            "The stored event index -1 is not in the range (0-2) of added events by Source. " +
             "The AddEvents() code in Tamber.Framework.Tests.Events.Wiring.SampleSource or the " +
             "Tamber.Framework.GenericEventSystem.IMultipleEvent reference in Wiring may have changed. " +
             "Try reselecting the desired event in registeror.",

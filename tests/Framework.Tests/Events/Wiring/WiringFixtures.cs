@@ -3,16 +3,18 @@ using Tamber.Platform.Core;
 
 namespace Tamber.Framework.Tests.Events.Wiring;
 
-/// <summary>Offers a zero-argument event (0) and an int event (1).</summary>
+/// <summary>Offers a zero-argument event (0), an int event (1) and a flag event (2).</summary>
 public sealed class SampleSource : Component, IMultipleEvent
 {
     public readonly CustomEvent OnPing = new();
     public readonly CustomEvent<int> OnNumber = new();
+    public readonly CustomEvent<bool> OnFlag = new();
 
     public void AddEvents(EventList list)
     {
         list.Add(OnPing);
         list.Add(OnNumber);
+        list.Add(OnFlag);
     }
 }
 
