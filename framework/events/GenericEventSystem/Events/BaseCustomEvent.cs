@@ -21,6 +21,8 @@ public abstract class BaseCustomEvent<TAction, TArgs> : BaseEvent where TAction 
 
     public override void RemoveAllListeners() => m_ActionList?.Clear();
 
+    public int ListenerCount => m_ActionList?.Count ?? 0;
+
     public void AddListener(IActionReference<TAction> reference) =>
         (m_ActionList ??= new List<IActionReference<TAction>>(SystemSettings.InitialEventSize)).Add(reference);
 
