@@ -20,11 +20,20 @@ public abstract class Tween
 
     private double m_Delay;
     private double m_Duration;
+    private double m_InverseDuration;
     private int m_Loops;
     private Ease m_Ease;
     private float m_TimeScale;
 
     private double m_Position;
+    // Where the playhead stands, worked out once per move: whole loop lengths passed, the loop it belongs to and
+    // the seconds into that loop, and the loop it belonged to before the move.
+    private double m_LoopsPassed;
+    private int m_Loop;
+    private double m_InLoop;
+    private int m_PreviousLoop;
+    // The full position at which the current loop ends: short of it, a forward step crosses nothing.
+    private double m_LoopEnd;
     private double m_ElapsedDelay;
     private bool m_DelayComplete;
     private bool m_IsPlaying;
@@ -120,23 +129,17 @@ public abstract class Tween
     public float FullDuration => (float)FullLength;
 
     /// <summary>How many loops have been played to their end.</summary>
-    public int CompletedLoops => m_Duration <= 0 ? (m_IsComplete ? Math.Max(m_Loops, 1) : 0) : (int)(m_Position / m_Duration);
+    public int CompletedLoops => m_Duration <= 0 ? (m_IsComplete ? Math.Max(m_Loops, 1) : 0) : (int)m_LoopsPassed;
 
     /// <summary>Seconds played: across all loops, or within the current loop only.</summary>
-    public float Elapsed(bool includeLoops = true)
-    {
-        if (includeLoops) return (float)m_Position;
-        Locate(m_Position, out _, out var inLoop);
-        return (float)inLoop;
-    }
+    public float Elapsed(bool includeLoops = true) => (float)(includeLoops ? m_Position : m_InLoop);
 
     /// <summary>The played share of the time, 0 to 1, not eased: of all loops, or of the current loop only.</summary>
     public float ElapsedPercentage(bool includeLoops = true)
     {
         if (m_Duration <= 0) return m_IsComplete ? 1f : 0f;
         if (includeLoops && m_Loops > 0) return (float)(m_Position / FullLength);
-        Locate(m_Position, out _, out var inLoop);
-        return (float)(inLoop / m_Duration);
+        return (float)Math.Min(1, m_InLoop * m_InverseDuration);
     }
 
     private double FullLength => m_Loops < 0 ? double.PositiveInfinity : m_Duration * Math.Max(m_Loops, 1);
@@ -280,43 +283,27 @@ public abstract class Tween
 
     // --- Helpers for the kinds of tween ----------------------------------------------------------------------
 
-    /// <summary>The time fraction within the loop that <paramref name="position"/> lies in, turned round on yoyo returns.</summary>
-    private protected float LoopFraction(double position)
+    /// <summary>The time fraction within the current loop, turned round on yoyo returns.</summary>
+    private protected float LoopFraction()
     {
         if (m_Duration <= 0) return 1f;
-        Locate(position, out var loop, out var inLoop);
-        var t = (float)(inLoop / m_Duration);
-        return LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 1f - t : t;
+        var t = (float)Math.Min(1, m_InLoop * m_InverseDuration);
+        return LoopType == LoopType.Yoyo && (m_Loop & 1) == 1 ? 1f - t : t;
     }
 
-    private protected float EasedFraction(double position) => Easing.Evaluate(m_Ease, LoopFraction(position));
+    private protected float EasedFraction() => Easing.Evaluate(m_Ease, LoopFraction());
 
-    /// <summary>
-    /// Which loop <paramref name="position"/> lies in and how far into it. A loop's end belongs to that loop, not to
-    /// the start of the next, so a loop that just finished shows its end value.
-    /// </summary>
-    private protected void Locate(double position, out int loop, out double inLoop)
-    {
-        if (m_Duration <= 0)
-        {
-            loop = 0;
-            inLoop = 0;
-            return;
-        }
-        loop = (int)Math.Floor(position / m_Duration);
-        inLoop = position - loop * m_Duration;
-        if (inLoop <= 0 && loop > 0)
-        {
-            loop--;
-            inLoop = m_Duration;
-        }
-    }
+    /// <summary>The loop the playhead stands in; a loop's end belongs to that loop, so a loop that just finished shows its end.</summary>
+    private protected int CurrentLoop => m_Loop;
+
+    /// <summary>The loop the playhead stood in before its latest move.</summary>
+    private protected int PreviousLoop => m_PreviousLoop;
 
     /// <summary>Seconds of one loop; a sequence sets it as it grows.</summary>
     private protected double LoopDuration
     {
         get => m_Duration;
-        set => m_Duration = value;
+        set => SetDuration(value);
     }
 
     private protected bool StartupDone => m_StartupDone;
@@ -329,7 +316,7 @@ public abstract class Tween
         m_Pool = pool;
         BornFrame = frame;
         m_IsActive = true;
-        m_Duration = Math.Max(0f, duration);
+        SetDuration(Math.Max(0f, duration));
         m_Loops = 1;
         m_TimeScale = 1f;
         m_DelayComplete = true;
@@ -368,7 +355,20 @@ public abstract class Tween
             m_OnPlay?.Invoke();
             if (!m_IsPlaying) return;
         }
-        Seek(m_IsBackwards ? m_Position - step : m_Position + step, SeekMode.Playback);
+        if (m_IsBackwards) Seek(m_Position - step, SeekMode.Playback);
+        else if (m_Position + step < m_LoopEnd - EndTolerance && m_Position > 0) StepWithinLoop(step);
+        else Seek(m_Position + step, SeekMode.Playback);
+    }
+
+    // Most frames of a running tween: forwards, inside one loop, so no loop end, completion or start to report.
+    private void StepWithinLoop(double step)
+    {
+        var previous = m_Position;
+        m_Position += step;
+        m_InLoop += step;
+        m_PreviousLoop = m_Loop;
+        Render(previous, m_Position, SeekMode.Playback);
+        if (m_IsActive) m_OnUpdate?.Invoke();
     }
 
     /// <summary>
@@ -430,7 +430,9 @@ public abstract class Tween
         m_Pool = null;
         Parent = null;
         Link = null;
-        m_Delay = m_Duration = m_Position = m_ElapsedDelay = 0;
+        m_Delay = m_Position = m_ElapsedDelay = m_LoopsPassed = m_InLoop = m_LoopEnd = 0;
+        m_Loop = m_PreviousLoop = 0;
+        SetDuration(0);
         m_Loops = 1;
         LoopType = LoopType.Restart;
         m_TimeScale = 1f;
@@ -446,7 +448,13 @@ public abstract class Tween
         if (m_StartupDone) return;
         m_StartupDone = true;
         OnStartup();
-        if (IsSpeedBased && SpeedBasedDistance is { } distance) m_Duration = m_Duration > 0 ? distance / m_Duration : 0;
+        if (IsSpeedBased && SpeedBasedDistance is { } distance) SetDuration(m_Duration > 0 ? distance / m_Duration : 0);
+    }
+
+    private void SetDuration(double duration)
+    {
+        m_Duration = duration;
+        m_InverseDuration = duration > 0 ? 1 / duration : 0;
     }
 
     private void SkipDelay()
@@ -480,12 +488,14 @@ public abstract class Tween
     /// <summary>Moves the playhead and fires what crossing the span means: update, loop ends, completion, a reached start.</summary>
     private void Seek(double target, SeekMode mode)
     {
-        Startup();
+        if (!m_StartupDone) Startup();
         var full = FullLength;
         if (target >= full - EndTolerance) target = full;
         if (target <= EndTolerance) target = 0;
         var previous = m_Position;
+        var previousLoopsPassed = m_LoopsPassed;
         m_Position = target;
+        Locate();
         if (target < full) m_IsComplete = false;
 
         Render(previous, target, mode);
@@ -493,7 +503,8 @@ public abstract class Tween
         m_OnUpdate?.Invoke();
         if (!m_IsActive) return;
 
-        for (var i = LoopEndsCrossed(previous, target); i > 0; i--)
+        var loopEnds = target > previous ? (int)(m_LoopsPassed - previousLoopsPassed) : LoopEndsCrossedBackwards(previous, target);
+        for (var i = loopEnds; i > 0; i--)
         {
             m_OnStepComplete?.Invoke();
             if (!m_IsActive) return;
@@ -503,11 +514,34 @@ public abstract class Tween
         else if (mode == SeekMode.Playback && m_IsBackwards && target <= 0 && Parent is null) ReachStart();
     }
 
-    // Loop ends passed going forwards, the last one included; going backwards only the ends between loops count.
-    private int LoopEndsCrossed(double previous, double target)
+    private void Locate()
     {
-        if (m_Duration <= 0 || target == previous) return 0;
-        if (target > previous) return (int)(Math.Floor(target / m_Duration) - Math.Floor(previous / m_Duration));
+        m_PreviousLoop = m_Loop;
+        if (m_Duration <= 0)
+        {
+            m_LoopsPassed = m_InLoop = m_LoopEnd = 0;
+            m_Loop = 0;
+            return;
+        }
+        // A multiplication is much cheaper than a division; its rounding is corrected by one loop either way.
+        var passed = Math.Floor(m_Position * m_InverseDuration);
+        if (passed * m_Duration > m_Position) passed--;
+        else if ((passed + 1) * m_Duration <= m_Position) passed++;
+        m_LoopsPassed = passed;
+        m_Loop = (int)passed;
+        m_InLoop = Math.Clamp(m_Position - m_LoopsPassed * m_Duration, 0, m_Duration);
+        if (m_InLoop <= 0 && m_Loop > 0)
+        {
+            m_Loop--;
+            m_InLoop = m_Duration;
+        }
+        m_LoopEnd = (m_Loop + 1) * m_Duration;
+    }
+
+    // Going backwards only the ends between loops count: leaving the end of the last loop completes nothing.
+    private int LoopEndsCrossedBackwards(double previous, double target)
+    {
+        if (m_Duration <= 0) return 0;
         var lastInner = m_Loops < 0 ? int.MaxValue : Math.Max(m_Loops, 1) - 1;
         var from = Math.Max(1, (int)Math.Ceiling(target / m_Duration));
         var to = Math.Min(lastInner, (int)Math.Ceiling(previous / m_Duration) - 1);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Tamber.Platform.Core;
 using Tamber.Platform.Logging;
 using Tamber.Platform.Time;
@@ -92,18 +93,29 @@ public sealed class TweenEngine : EngineSystem
     {
         m_Passes++;
         var frame = CurrentFrame;
-        // Tweens made by callbacks during this pass wait for the next frame.
-        var count = m_Tweens.Count;
-        for (var i = 0; i < count; i++)
+        // Tweens made by callbacks during this pass are added behind the ones counted here and wait for the next
+        // frame; the list's old storage still holds these if it grows meanwhile.
+        var tweens = CollectionsMarshal.AsSpan(m_Tweens);
+        var next = 0;
+        while (next < tweens.Length)
         {
-            var tween = m_Tweens[i];
-            if (!tween.IsActive || tween.Parent is not null || tween.BornFrame == frame) continue;
-            if (tween.Link is { IsAlive: false })
+            try
             {
-                tween.KillQuietly();
-                continue;
+                for (; next < tweens.Length; next++)
+                {
+                    var tween = tweens[next];
+                    if (!tween.IsActive || tween.Parent is not null || tween.BornFrame == frame) continue;
+                    if (tween.Link is { IsAlive: false }) tween.KillQuietly();
+                    else tween.Advance(tween.IgnoresTimeScale ? unscaledDeltaTime : deltaTime);
+                }
             }
-            AdvanceGuarded(tween, tween.IgnoresTimeScale ? unscaledDeltaTime : deltaTime);
+            catch (Exception exception)
+            {
+                // One faulty setter or callback must not stop the other tweens: it is reported and its tween dropped.
+                var faulty = tweens[next++];
+                Log.Exception(exception, faulty.Link);
+                faulty.KillQuietly();
+            }
         }
         if (m_NeedsCompaction) Compact();
     }
@@ -118,20 +130,6 @@ public sealed class TweenEngine : EngineSystem
         tween.Activate(this, pool, CurrentFrame, duration);
         m_Tweens.Add(tween);
         return tween;
-    }
-
-    // One faulty setter or callback must not stop every other tween of the frame: it is reported and its tween dropped.
-    private static void AdvanceGuarded(Tween tween, float deltaTime)
-    {
-        try
-        {
-            tween.Advance(deltaTime);
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, tween.Link);
-            tween.KillQuietly();
-        }
     }
 
     // Drops killed tweens and those now inside sequences, keeping the order of the rest. Recycling waits until all

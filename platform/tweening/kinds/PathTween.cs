@@ -99,7 +99,7 @@ public sealed class PathTween : Tweener
 
     private protected override void Render(double previous, double position, SeekMode mode)
     {
-        var progress = EasedFraction(position);
+        var progress = EasedFraction();
         Apply(progress);
         var reached = WaypointReachedAt(progress);
         if (mode != SeekMode.Playback)

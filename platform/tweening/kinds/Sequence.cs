@@ -71,8 +71,8 @@ public sealed class Sequence : Tween
 
     private protected override void Render(double previous, double position, SeekMode mode)
     {
-        Locate(previous, out var fromLoop, out _);
-        Locate(position, out var toLoop, out _);
+        var fromLoop = PreviousLoop;
+        var toLoop = CurrentLoop;
         for (var loop = fromLoop; loop < toLoop; loop++)
         {
             Show(LoopEdge(loop, atEnd: true), mode);
@@ -83,7 +83,7 @@ public sealed class Sequence : Tween
             Show(LoopEdge(loop, atEnd: false), mode);
             if (LoopType == LoopType.Restart) JumpTo(LoopDuration);
         }
-        Show(EasedTime(position), mode);
+        Show(Math.Clamp(LoopDuration * EasedFraction(), 0, LoopDuration), mode);
     }
 
     // The timeline time at one edge of a loop; yoyo loops run the other way every second time.
@@ -92,9 +92,6 @@ public sealed class Sequence : Tween
         var reversed = LoopType == LoopType.Yoyo && (loop & 1) == 1;
         return atEnd != reversed ? LoopDuration : 0;
     }
-
-    private double EasedTime(double position) =>
-        Math.Clamp(LoopDuration * EasedFraction(position), 0, LoopDuration);
 
     // Starts the next loop from the other edge without replaying what lies between.
     private void JumpTo(double time)
