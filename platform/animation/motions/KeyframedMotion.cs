@@ -4,23 +4,14 @@ namespace Tamber.Platform.Animation;
 /// A motion through a row of key poses, easing from each to the next: a fall, a get-up, sitting down.
 /// A key's pose function is given the motion's phase too, so a key can itself move (breathing while seated).
 /// </summary>
-public sealed class KeyframedMotion : Motion
+public sealed class KeyframedMotion : FixedLengthMotion
 {
     private readonly List<(float Phase, ProceduralMotion.PoseFunction Pose)> m_Keys = new();
 
     public KeyframedMotion(string name, float length, bool isLooping)
+        : base(name, length, isLooping)
     {
-        if (length <= 0f) throw new ArgumentOutOfRangeException(nameof(length), length, "A motion must last some time.");
-        Name = name;
-        Length = length;
-        IsLooping = isLooping;
     }
-
-    public string Name { get; }
-
-    public float Length { get; }
-
-    public override bool IsLooping { get; }
 
     /// <summary>Adds the pose held at <paramref name="phase"/> (0..1); keys must come in order of phase.</summary>
     public KeyframedMotion Key(float phase, ProceduralMotion.PoseFunction pose)
@@ -30,8 +21,6 @@ public sealed class KeyframedMotion : Motion
         m_Keys.Add((phase, pose));
         return this;
     }
-
-    public override float GetLength(MotionContext context) => Length;
 
     public override void Sample(MotionContext context, float phase, Pose pose)
     {
@@ -51,8 +40,6 @@ public sealed class KeyframedMotion : Motion
         pose.BlendTowards(target, SmoothStep((phase - fromPhase) / (toPhase - fromPhase)));
         context.ReturnPose(target);
     }
-
-    public override string ToString() => Name;
 
     // Ease in and out of every key, so a body settles into each pose instead of snapping through it.
     private static float SmoothStep(float t) => t * t * (3f - 2f * t);
