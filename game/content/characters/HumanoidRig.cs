@@ -44,7 +44,6 @@ public sealed class HumanoidRig
         HumanoidShapes.Dress(rig, colors);
         rig.Animator = model.AddComponent<Animator>();
         rig.Animator.Controller = controller;
-        rig.Animator.SetBool(HumanoidAnimatorParameters.IsMale, body.IsMale);
         rig.IK = model.AddComponent<FullBodyIK>();
         rig.IK.References = rig.BipedReferences(characterRoot);
         return rig;
