@@ -1,4 +1,5 @@
 using Tamber.Platform.Core;
+using Tamber.Platform.Routines;
 
 namespace Tamber.Platform.Tweening;
 
@@ -141,6 +142,11 @@ public abstract class Tween
         if (includeLoops && m_Loops > 0) return (float)(m_Position / FullLength);
         return (float)Math.Min(1, m_InLoop * m_InverseDuration);
     }
+
+    /// <summary>For a routine to yield: it resumes once the tween has completed or has been killed.</summary>
+    public WaitWhile WaitForCompletion() => new(IsUnfinished);
+
+    private bool IsUnfinished() => m_IsActive && !m_IsComplete;
 
     private double FullLength => m_Loops < 0 ? double.PositiveInfinity : m_Duration * Math.Max(m_Loops, 1);
 

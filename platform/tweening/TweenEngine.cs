@@ -48,11 +48,14 @@ public sealed class TweenEngine : EngineSystem
 
     public override void Step() => Advance(m_Clock!.DeltaTime, m_Clock.UnscaledDeltaTime);
 
-    /// <summary>A float running from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="setter"/> each frame.</summary>
+    /// <summary>
+    /// A float running from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="setter"/> each
+    /// frame. A setter that is a component's method ties the tween to that component's scene object.
+    /// </summary>
     public FloatTween Float(float from, float to, float duration, Action<float> setter)
     {
         ArgumentNullException.ThrowIfNull(setter);
-        var tween = Spawn<FloatTween>(duration);
+        var tween = Spawn<FloatTween>(duration).SetLink(OwnerOf(setter));
         tween.Setup(from, to, setter);
         return tween;
     }
@@ -74,13 +77,14 @@ public sealed class TweenEngine : EngineSystem
 
     /// <summary>
     /// A point running from <paramref name="start"/> through <paramref name="waypoints"/> along a Catmull-Rom curve,
-    /// handed to <paramref name="setter"/>; each segment is measured in <paramref name="subdivisions"/> steps.
+    /// handed to <paramref name="setter"/>; each segment is measured in <paramref name="subdivisions"/> steps. A setter
+    /// that is a component's method ties the tween to that component's scene object.
     /// </summary>
     public PathTween Path(Vector3 start, ReadOnlySpan<Vector3> waypoints, float duration, Action<Vector3> setter, int subdivisions = 10)
     {
         ArgumentNullException.ThrowIfNull(setter);
         PathTween.CheckWaypoints(waypoints);
-        var tween = Spawn<PathTween>(duration);
+        var tween = Spawn<PathTween>(duration).SetLink(OwnerOf(setter));
         tween.Setup(start, waypoints, setter, subdivisions);
         return tween;
     }
@@ -121,6 +125,9 @@ public sealed class TweenEngine : EngineSystem
     }
 
     internal void RequestCompaction() => m_NeedsCompaction = true;
+
+    // A value handed to a destroyed component has nowhere to go; delayed calls, by contrast, outlive their makers.
+    private static SceneObject? OwnerOf(Delegate setter) => setter.Target is Component { IsAlive: true } owner ? owner.SceneObject : null;
 
     /// <summary>A tween of kind <typeparamref name="T"/> from the pool, playing or paused as the settings say.</summary>
     internal T Spawn<T>(float duration) where T : Tween, new()

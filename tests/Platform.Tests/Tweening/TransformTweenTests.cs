@@ -36,6 +36,20 @@ public class TransformTweenTests : IDisposable
         AssertNear(new Vector3(3f), other.LocalScale);
     }
 
+    [Fact]
+    public void Moves_in_a_sequence_take_their_start_when_their_turn_comes()
+    {
+        Tweens.Sequence()
+            .Append(m_Transform.TweenPosition(new Vector3(4f, 0f, 0f), 0.5f).SetEase(Ease.Linear))
+            .Append(m_Transform.TweenPosition(new Vector3(4f, 4f, 0f), 0.5f).SetEase(Ease.Linear));
+
+        m_Engine.RunFrames(15);
+        AssertNear(new Vector3(4f, 2f, 0f), m_Transform.Position);
+        m_Engine.RunFrames(5);
+
+        AssertNear(new Vector3(4f, 4f, 0f), m_Transform.Position);
+    }
+
     [Theory]
     [InlineData(RotateMode.Fast, 315f)]
     [InlineData(RotateMode.Beyond360, 135f)]

@@ -1,3 +1,4 @@
+using System.Collections;
 using Tamber.Platform.Core;
 using Tamber.Platform.Logging;
 using Tamber.Platform.Tweening;
@@ -76,6 +77,48 @@ public class TweenEngineFrameTests : IDisposable
         Assert.False(tween.IsActive);
         Assert.Empty(callbacks);
         Assert.Empty(m_Engine.Logged.Lines);
+    }
+
+    private sealed class Tilter : Component
+    {
+        public float Step;
+        public bool Finished;
+
+        public void Tilt(float step) => Step = step;
+
+        public IEnumerator TiltAndWait()
+        {
+            yield return Tweens.Float(0f, 1f, 0.5f, Tilt).WaitForCompletion();
+            Finished = true;
+        }
+    }
+
+    [Fact]
+    public void A_tween_setting_a_component_dies_quietly_with_that_component()
+    {
+        var tilter = new SceneObject("airplane").AddComponent<Tilter>();
+        var tween = Tweens.Float(0f, 1f, 1f, tilter.Tilt).OnKill(() => throw new InvalidOperationException("no kill callback expected"));
+        m_Engine.RunFrames(3);
+
+        m_Engine.Destroy(tilter.SceneObject);
+        m_Engine.RunFrames(3);
+
+        Assert.False(tween.IsActive);
+        Assert.Empty(m_Engine.Logged.Lines);
+    }
+
+    [Fact]
+    public void A_routine_waits_for_a_tween_to_complete()
+    {
+        var tilter = new SceneObject("airplane").AddComponent<Tilter>();
+        tilter.StartRoutine(tilter.TiltAndWait());
+
+        m_Engine.RunSeconds(0.45f);
+        Assert.False(tilter.Finished);
+        m_Engine.RunSeconds(0.1f);
+
+        Assert.True(tilter.Finished);
+        Assert.Equal(1f, tilter.Step);
     }
 
     [Fact]
