@@ -42,6 +42,11 @@ public sealed class NavigationMesh
 
     internal ref readonly NavigationPolygon PolygonData(int polygon) => ref m_Polygons[polygon];
 
+    /// <summary>A corner by its place in the mesh's corner list (a polygon's first corner plus its number).</summary>
+    internal Vector3 CornerAt(int slot) => m_Vertices[m_Corners[slot]];
+
+    internal int NeighbourAt(int slot) => m_Neighbours[slot];
+
     /// <summary>
     /// The nearest point of the mesh on the given areas, no farther than <paramref name="maxDistance"/>
     /// from <paramref name="point"/>.

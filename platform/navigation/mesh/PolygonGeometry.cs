@@ -15,8 +15,8 @@ internal static class PolygonGeometry
         ref readonly var data = ref mesh.PolygonData(polygon);
         for (var i = 0; i < data.CornerCount; i++)
         {
-            var a = mesh.Corner(polygon, i);
-            var b = mesh.Corner(polygon, (i + 1) % data.CornerCount);
+            var a = mesh.CornerAt(data.FirstCorner + i);
+            var b = mesh.CornerAt(data.FirstCorner + (i + 1 == data.CornerCount ? 0 : i + 1));
             if (CrossXZ(b - a, point - a) < -InsideTolerance)
             {
                 return false;
@@ -38,7 +38,8 @@ internal static class PolygonGeometry
         var bestDistance = float.MaxValue;
         for (var i = 0; i < data.CornerCount; i++)
         {
-            var candidate = ClosestPointOnSegment(point, mesh.Corner(polygon, i), mesh.Corner(polygon, (i + 1) % data.CornerCount));
+            var candidate = ClosestPointOnSegment(point, mesh.CornerAt(data.FirstCorner + i),
+                mesh.CornerAt(data.FirstCorner + (i + 1 == data.CornerCount ? 0 : i + 1)));
             var distance = Vector3.DistanceSquared(candidate, point);
             if (distance < bestDistance)
             {

@@ -68,17 +68,35 @@ internal sealed class PolygonGrid
         {
             return -1;
         }
+        if (!float.IsPositiveInfinity(maxDistance))
+        {
+            return FindWithin(point, maxDistance, areaMask, out nearest);
+        }
+        // No limit: widen the search until it finds something. What it finds within radius r is the nearest
+        // of all, because every polygon it did not look at lies farther than r.
+        var beyondGrid = MathF.Max(MathF.Abs(point.X - m_MinX), MathF.Abs(point.Z - m_MinZ)) + (m_Columns + m_Rows) * m_CellSize;
+        for (var radius = m_CellSize; radius < beyondGrid; radius *= 2f)
+        {
+            var found = FindWithin(point, radius, areaMask, out nearest);
+            if (found >= 0)
+            {
+                return found;
+            }
+        }
+        var best = -1;
+        var bestDistance = float.MaxValue;
+        for (var p = 0; p < m_Mesh.PolygonCount; p++)
+        {
+            Consider(p, point, areaMask, ref best, ref bestDistance, ref nearest);
+        }
+        return best;
+    }
+
+    private int FindWithin(Vector3 point, float maxDistance, int areaMask, out Vector3 nearest)
+    {
+        nearest = point;
         var best = -1;
         var bestDistance = maxDistance * maxDistance;
-        if (float.IsPositiveInfinity(maxDistance))
-        {
-            for (var p = 0; p < m_Mesh.PolygonCount; p++)
-            {
-                Consider(p, point, areaMask, ref best, ref bestDistance, ref nearest);
-            }
-            return best;
-        }
-
         NextVisit();
         CellRange(point, maxDistance, out var column0, out var row0, out var column1, out var row1);
         for (var row = row0; row <= row1; row++)

@@ -72,15 +72,17 @@ internal sealed class PolygonPathSearch
 
     private void ExpandNeighbours(int current, int end, Vector3 endPoint, int areaMask)
     {
-        var corners = m_Mesh.GetPolygon(current).CornerCount;
+        ref readonly var polygon = ref m_Mesh.PolygonData(current);
+        var corners = polygon.CornerCount;
         for (var edge = 0; edge < corners; edge++)
         {
-            var neighbour = m_Mesh.Neighbour(current, edge);
-            if (neighbour < 0 || !m_Mesh.GetPolygon(neighbour).IsIn(areaMask) || (IsSeen(neighbour) && m_Closed[neighbour]))
+            var neighbour = m_Mesh.NeighbourAt(polygon.FirstCorner + edge);
+            if (neighbour < 0 || !m_Mesh.PolygonData(neighbour).IsIn(areaMask) || (IsSeen(neighbour) && m_Closed[neighbour]))
             {
                 continue;
             }
-            var entry = (m_Mesh.Corner(current, edge) + m_Mesh.Corner(current, (edge + 1) % corners)) * 0.5f;
+            var entry = (m_Mesh.CornerAt(polygon.FirstCorner + edge) +
+                         m_Mesh.CornerAt(polygon.FirstCorner + (edge + 1 == corners ? 0 : edge + 1))) * 0.5f;
             // The end polygon's cost includes the last leg, so that it is judged by the whole way.
             var remaining = Vector3.Distance(entry, endPoint);
             var cost = m_Cost[current] + Vector3.Distance(m_Entry[current], entry) + (neighbour == end ? remaining : 0f);

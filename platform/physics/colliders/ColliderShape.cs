@@ -1,5 +1,6 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Tamber.Platform.Core;
 
 namespace Tamber.Platform.Physics;
 
@@ -13,10 +14,14 @@ internal sealed class ColliderShape : TransformedShape
         : base(inner, JVector.Zero, JMatrix.Identity)
     {
         Owner = owner;
+        SceneObject = owner.SceneObject;
         Inner = inner;
     }
 
     public Collider Owner { get; }
+
+    /// <summary>The owner's scene object, kept at hand for the layer tests of every query.</summary>
+    public SceneObject SceneObject { get; }
 
     public RigidBodyShape Inner { get; }
 }

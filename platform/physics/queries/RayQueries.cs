@@ -37,9 +37,11 @@ internal sealed class RayQueries
         {
             return false;
         }
+        // A query that takes every collider needs no filter: only enabled colliders are in the tree.
+        var filter = mask == LayerMask.Everything && m_HitTriggers ? null : m_Accept;
         var found = float.IsPositiveInfinity(maxDistance)
-            ? m_Tree.RayCast(m_Origin, m_Direction, m_Accept, null, out var proxy, out var normal, out var distance)
-            : m_Tree.RayCast(m_Origin, m_Direction, maxDistance, m_Accept, null, out proxy, out normal, out distance);
+            ? m_Tree.RayCast(m_Origin, m_Direction, filter, null, out var proxy, out var normal, out var distance)
+            : m_Tree.RayCast(m_Origin, m_Direction, maxDistance, filter, null, out proxy, out normal, out distance);
         if (!found)
         {
             return false;
@@ -79,8 +81,7 @@ internal sealed class RayQueries
     }
 
     private bool Accepts(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape { Owner: var collider } && m_Mask.Contains(collider.Layer) &&
-        (m_HitTriggers || !collider.IsTrigger);
+        proxy is ColliderShape shape && (m_Mask.Value & (1 << shape.SceneObject.Layer)) != 0 && (m_HitTriggers || !shape.Owner.IsTrigger);
 
     private void Consider(IDynamicTreeProxy proxy)
     {
