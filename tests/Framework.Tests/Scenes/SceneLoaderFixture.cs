@@ -50,11 +50,12 @@ public sealed class SceneLoaderFixture : IDisposable
         return reference;
     }
 
-    /// <summary>Loads the reference and runs frames until the loader is idle again.</summary>
-    public void LoadAndWait(SceneReference reference, SceneLoader.LoadMode mode)
+    /// <summary>Opens level A through the loader, runs until the loader is idle, and forgets what that reported.</summary>
+    public void OpenA(SceneLoader.LoadMode mode)
     {
-        Loader.Load(reference, mode);
+        Loader.Load(A, mode);
         Engine.RunUntil(() => Loader.LoadingScene is null, 1f, "the load");
+        Journal.Clear();
     }
 
     private void Record(SceneReference reference)

@@ -9,8 +9,7 @@ public class SceneLoaderTests
     public void An_asynchronous_level_change_reports_unloading_progress_before_end_and_the_end_in_order()
     {
         using var scenes = new SceneLoaderFixture();
-        scenes.LoadAndWait(scenes.A, SceneLoader.LoadMode.Asynchronous);
-        scenes.Journal.Clear();
+        scenes.OpenA(SceneLoader.LoadMode.Asynchronous);
 
         scenes.Loader.Load(scenes.B, SceneLoader.LoadMode.Asynchronous);
         for (var frame = 1; !scenes.Journal.Contains("B.OnLoadingEnd") && frame < 20; frame++)
@@ -81,8 +80,7 @@ public class SceneLoaderTests
     public void A_synchronous_load_raises_before_end_at_once_and_the_end_when_the_platform_reports_it()
     {
         using var scenes = new SceneLoaderFixture();
-        scenes.LoadAndWait(scenes.A, SceneLoader.LoadMode.Synchronous);
-        scenes.Journal.Clear();
+        scenes.OpenA(SceneLoader.LoadMode.Synchronous);
 
         scenes.Loader.Load(scenes.B, SceneLoader.LoadMode.Synchronous);
         Assert.Equal("loader.OnBeforeEnd B", scenes.Journal[^1]);
@@ -97,8 +95,7 @@ public class SceneLoaderTests
     public void Reloading_the_open_scene_through_the_platform_clears_the_current_scene()
     {
         using var scenes = new SceneLoaderFixture();
-        scenes.LoadAndWait(scenes.A, SceneLoader.LoadMode.Synchronous);
-        scenes.Journal.Clear();
+        scenes.OpenA(SceneLoader.LoadMode.Synchronous);
 
         scenes.Engine.Scenes.LoadSceneImmediately(1);
 
