@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
 using Tamber.Platform.Core;
+using Tamber.Platform.Input;
 using Tamber.Platform.Mathematics;
 
 namespace Tamber.Platform.Physics;
@@ -43,7 +44,14 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal FlatContacts Flat { get; } = new();
 
-    protected override void OnAttached() => Engine.GetSystem<PhysicsCallbacks>();
+    /// <summary>The layers whose colliders take pointer presses, clicks and drags when no UI element does.</summary>
+    public LayerMask PointerLayers { get; set; } = LayerMask.Everything;
+
+    protected override void OnAttached()
+    {
+        Engine.GetSystem<PhysicsCallbacks>();
+        Engine.GetSystem<InputSystem>().AddRaycaster(new ColliderPointerRaycaster(this), PointerRaycastOrder.World);
+    }
 
     public override void Step()
     {
