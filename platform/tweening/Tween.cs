@@ -8,33 +8,17 @@ namespace Tamber.Platform.Tweening;
 /// queries and callbacks. Tweens come from a <see cref="TweenEngine"/>, which advances them once per frame.
 /// </summary>
 /// <remarks>
-/// The playhead is the full position: seconds played across all loops, the delay not included. Times are kept in
-/// double precision so that a long tween advanced frame by frame does not drift.
+/// The playhead's position is the full position: seconds played across all loops, the delay not included.
 /// </remarks>
 public abstract class Tween
 {
-    // A playhead this close to an end has reached it; frame times summed in floating point fall just short.
-    private const double EndTolerance = 1e-6;
-
     private TweenEngine? m_Engine;
     private ITweenPool? m_Pool;
 
+    private Playhead m_Playhead = new(0);
     private double m_Delay;
-    private double m_Duration;
-    private double m_InverseDuration;
-    private int m_Loops;
     private Ease m_Ease;
     private float m_TimeScale;
-
-    private double m_Position;
-    // Where the playhead stands, worked out once per move: whole loop lengths passed, the loop it belongs to and
-    // the seconds into that loop, and the loop it belonged to before the move.
-    private double m_LoopsPassed;
-    private int m_Loop;
-    private double m_InLoop;
-    private int m_PreviousLoop;
-    // The full position at which the current loop ends: short of it, a forward step crosses nothing.
-    private double m_LoopEnd;
     private double m_ElapsedDelay;
     private bool m_DelayComplete;
     private bool m_IsPlaying;
@@ -91,13 +75,13 @@ public abstract class Tween
     }
 
     /// <summary>Seconds of one loop. A speed-based tween knows it only once it has started.</summary>
-    public float Duration => IsSpeedBased && !m_StartupDone ? 0f : (float)m_Duration;
+    public float Duration => IsSpeedBased && !m_StartupDone ? 0f : (float)m_Playhead.Duration;
 
     /// <summary>Loops to play; -1 plays forever.</summary>
     public int Loops
     {
-        get => m_Loops;
-        internal set => m_Loops = value < 0 ? -1 : Math.Max(value, 1);
+        get => m_Playhead.Loops;
+        internal set => m_Playhead.Loops = value;
     }
 
     public LoopType LoopType { get; internal set; }
@@ -127,28 +111,26 @@ public abstract class Tween
     public bool IgnoresTimeScale { get; internal set; }
 
     /// <summary>Seconds of all loops together; infinite for endless loops.</summary>
-    public float FullDuration => (float)FullLength;
+    public float FullDuration => (float)m_Playhead.FullLength;
 
     /// <summary>How many loops have been played to their end.</summary>
-    public int CompletedLoops => m_Duration <= 0 ? (m_IsComplete ? Math.Max(m_Loops, 1) : 0) : (int)m_LoopsPassed;
+    public int CompletedLoops => m_Playhead.Duration <= 0 ? (m_IsComplete ? Math.Max(Loops, 1) : 0) : m_Playhead.LoopsPassed;
 
     /// <summary>Seconds played: across all loops, or within the current loop only.</summary>
-    public float Elapsed(bool includeLoops = true) => (float)(includeLoops ? m_Position : m_InLoop);
+    public float Elapsed(bool includeLoops = true) => (float)(includeLoops ? m_Playhead.Position : m_Playhead.InLoop);
 
     /// <summary>The played share of the time, 0 to 1, not eased: of all loops, or of the current loop only.</summary>
     public float ElapsedPercentage(bool includeLoops = true)
     {
-        if (m_Duration <= 0) return m_IsComplete ? 1f : 0f;
-        if (includeLoops && m_Loops > 0) return (float)(m_Position / FullLength);
-        return (float)Math.Min(1, m_InLoop * m_InverseDuration);
+        if (m_Playhead.Duration <= 0) return m_IsComplete ? 1f : 0f;
+        if (includeLoops && Loops > 0) return (float)(m_Playhead.Position / m_Playhead.FullLength);
+        return m_Playhead.LoopFraction;
     }
 
     /// <summary>For a routine to yield: it resumes once the tween has completed or has been killed.</summary>
     public WaitWhile WaitForCompletion() => new(IsUnfinished);
 
     private bool IsUnfinished() => m_IsActive && !m_IsComplete;
-
-    private double FullLength => m_Loops < 0 ? double.PositiveInfinity : m_Duration * Math.Max(m_Loops, 1);
 
     // A nested tween follows its sequence; only the sequence takes controls.
     private bool CanControl => m_IsActive && Parent is null;
@@ -159,7 +141,7 @@ public abstract class Tween
     public void Play()
     {
         if (!CanControl || m_IsPlaying) return;
-        if (m_IsBackwards ? m_Position <= 0 : m_IsComplete) return;
+        if (m_IsBackwards ? m_Playhead.Position <= 0 : m_IsComplete) return;
         m_IsPlaying = true;
         // The play callback belongs after the delay and after the start callback.
         if (m_IsBackwards || (m_DelayComplete && m_HasStarted)) m_OnPlay?.Invoke();
@@ -218,9 +200,9 @@ public abstract class Tween
     /// <summary>Jumps to the end of the last loop; endless tweens have none and stay as they are.</summary>
     public void Complete()
     {
-        if (!CanControl || m_Loops < 0) return;
+        if (!CanControl || Loops < 0) return;
         SkipDelay();
-        Seek(FullLength, SeekMode.Jump);
+        Seek(m_Playhead.FullLength, SeekMode.Jump);
     }
 
     /// <summary>Stops the tween for good, completing it first when asked.</summary>
@@ -289,27 +271,25 @@ public abstract class Tween
 
     // --- Helpers for the kinds of tween ----------------------------------------------------------------------
 
-    /// <summary>The time fraction within the current loop, turned round on yoyo returns.</summary>
-    private protected float LoopFraction()
+    /// <summary>The eased fraction of the current loop, yoyo returns turned round.</summary>
+    private protected float EasedFraction()
     {
-        if (m_Duration <= 0) return 1f;
-        var t = (float)Math.Min(1, m_InLoop * m_InverseDuration);
-        return LoopType == LoopType.Yoyo && (m_Loop & 1) == 1 ? 1f - t : t;
+        var t = m_Playhead.LoopFraction;
+        if (LoopType == LoopType.Yoyo && (m_Playhead.Loop & 1) == 1) t = 1f - t;
+        return Easing.Evaluate(m_Ease, t);
     }
 
-    private protected float EasedFraction() => Easing.Evaluate(m_Ease, LoopFraction());
-
-    /// <summary>The loop the playhead stands in; a loop's end belongs to that loop, so a loop that just finished shows its end.</summary>
-    private protected int CurrentLoop => m_Loop;
+    /// <summary>The loop the playhead stands in; a loop's end belongs to that loop.</summary>
+    private protected int CurrentLoop => m_Playhead.Loop;
 
     /// <summary>The loop the playhead stood in before its latest move.</summary>
-    private protected int PreviousLoop => m_PreviousLoop;
+    private protected int PreviousLoop => m_Playhead.PreviousLoop;
 
     /// <summary>Seconds of one loop; a sequence sets it as it grows.</summary>
     private protected double LoopDuration
     {
-        get => m_Duration;
-        set => SetDuration(value);
+        get => m_Playhead.Duration;
+        set => m_Playhead.Duration = value;
     }
 
     private protected bool StartupDone => m_StartupDone;
@@ -322,8 +302,7 @@ public abstract class Tween
         m_Pool = pool;
         BornFrame = frame;
         m_IsActive = true;
-        SetDuration(Math.Max(0f, duration));
-        m_Loops = 1;
+        m_Playhead = new Playhead(duration);
         m_TimeScale = 1f;
         m_DelayComplete = true;
         m_Ease = DefaultEase;
@@ -343,7 +322,7 @@ public abstract class Tween
             if (!m_DelayComplete)
             {
                 m_ElapsedDelay += step;
-                if (m_ElapsedDelay < m_Delay - EndTolerance) return;
+                if (m_ElapsedDelay < m_Delay - Playhead.Tolerance) return;
                 step = Math.Max(0, m_ElapsedDelay - m_Delay);
                 SkipDelay();
             }
@@ -361,19 +340,17 @@ public abstract class Tween
             m_OnPlay?.Invoke();
             if (!m_IsPlaying) return;
         }
-        if (m_IsBackwards) Seek(m_Position - step, SeekMode.Playback);
-        else if (m_Position + step < m_LoopEnd - EndTolerance && m_Position > 0) StepWithinLoop(step);
-        else Seek(m_Position + step, SeekMode.Playback);
+        if (m_IsBackwards) Seek(m_Playhead.Position - step, SeekMode.Playback);
+        else if (m_Playhead.StaysInLoop(step)) StepWithinLoop(step);
+        else Seek(m_Playhead.Position + step, SeekMode.Playback);
     }
 
     // Most frames of a running tween: forwards, inside one loop, so no loop end, completion or start to report.
     private void StepWithinLoop(double step)
     {
-        var previous = m_Position;
-        m_Position += step;
-        m_InLoop += step;
-        m_PreviousLoop = m_Loop;
-        Render(previous, m_Position, SeekMode.Playback);
+        var previous = m_Playhead.Position;
+        m_Playhead.StepWithinLoop(step);
+        Render(previous, m_Playhead.Position, SeekMode.Playback);
         if (m_IsActive) m_OnUpdate?.Invoke();
     }
 
@@ -406,7 +383,7 @@ public abstract class Tween
     internal bool HasStarted => m_HasStarted;
 
     /// <summary>The length of the tween inside a sequence: its delay and all its loops.</summary>
-    internal double SpanInParent => m_Delay + FullLength;
+    internal double SpanInParent => m_Delay + m_Playhead.FullLength;
 
     /// <summary>Kills without any callback, as when a sequence ends or the target's scene object is gone.</summary>
     internal void KillQuietly() => KillCore(notify: false);
@@ -436,10 +413,8 @@ public abstract class Tween
         m_Pool = null;
         Parent = null;
         Link = null;
-        m_Delay = m_Position = m_ElapsedDelay = m_LoopsPassed = m_InLoop = m_LoopEnd = 0;
-        m_Loop = m_PreviousLoop = 0;
-        SetDuration(0);
-        m_Loops = 1;
+        m_Playhead = new Playhead(0);
+        m_Delay = m_ElapsedDelay = 0;
         LoopType = LoopType.Restart;
         m_TimeScale = 1f;
         m_DelayComplete = m_IsPlaying = m_PlayPending = m_IsBackwards = m_IsComplete = false;
@@ -454,13 +429,11 @@ public abstract class Tween
         if (m_StartupDone) return;
         m_StartupDone = true;
         OnStartup();
-        if (IsSpeedBased && SpeedBasedDistance is { } distance) SetDuration(m_Duration > 0 ? distance / m_Duration : 0);
-    }
-
-    private void SetDuration(double duration)
-    {
-        m_Duration = duration;
-        m_InverseDuration = duration > 0 ? 1 / duration : 0;
+        if (IsSpeedBased && SpeedBasedDistance is { } distance)
+        {
+            var speed = m_Playhead.Duration;
+            m_Playhead.Duration = speed > 0 ? distance / speed : 0;
+        }
     }
 
     private void SkipDelay()
@@ -472,7 +445,7 @@ public abstract class Tween
     private void RewindCore(bool includeDelay, bool notifyPause)
     {
         var wasPlaying = m_IsPlaying;
-        var moved = m_Position > 0 || m_ElapsedDelay > 0 || m_HasStarted;
+        var moved = m_Playhead.Position > 0 || m_ElapsedDelay > 0 || m_HasStarted;
         m_IsPlaying = false;
         m_PlayPending = false;
         m_HasStarted = false;
@@ -495,69 +468,31 @@ public abstract class Tween
     private void Seek(double target, SeekMode mode)
     {
         if (!m_StartupDone) Startup();
-        var full = FullLength;
-        if (target >= full - EndTolerance) target = full;
-        if (target <= EndTolerance) target = 0;
-        var previous = m_Position;
-        var previousLoopsPassed = m_LoopsPassed;
-        m_Position = target;
-        Locate();
-        if (target < full) m_IsComplete = false;
+        var previous = m_Playhead.Position;
+        var loopEnds = m_Playhead.MoveTo(target);
+        var position = m_Playhead.Position;
+        var atEnd = position >= m_Playhead.FullLength;
+        if (!atEnd) m_IsComplete = false;
 
-        Render(previous, target, mode);
+        Render(previous, position, mode);
         if (!m_IsActive) return;
         m_OnUpdate?.Invoke();
         if (!m_IsActive) return;
 
-        var loopEnds = target > previous ? (int)(m_LoopsPassed - previousLoopsPassed) : LoopEndsCrossedBackwards(previous, target);
         for (var i = loopEnds; i > 0; i--)
         {
             m_OnStepComplete?.Invoke();
             if (!m_IsActive) return;
         }
 
-        if (target >= full && !m_IsComplete && mode != SeekMode.Rewind) ReachEnd();
-        else if (mode == SeekMode.Playback && m_IsBackwards && target <= 0 && Parent is null) ReachStart();
-    }
-
-    private void Locate()
-    {
-        m_PreviousLoop = m_Loop;
-        if (m_Duration <= 0)
-        {
-            m_LoopsPassed = m_InLoop = m_LoopEnd = 0;
-            m_Loop = 0;
-            return;
-        }
-        // A multiplication is much cheaper than a division; its rounding is corrected by one loop either way.
-        var passed = Math.Floor(m_Position * m_InverseDuration);
-        if (passed * m_Duration > m_Position) passed--;
-        else if ((passed + 1) * m_Duration <= m_Position) passed++;
-        m_LoopsPassed = passed;
-        m_Loop = (int)passed;
-        m_InLoop = Math.Clamp(m_Position - m_LoopsPassed * m_Duration, 0, m_Duration);
-        if (m_InLoop <= 0 && m_Loop > 0)
-        {
-            m_Loop--;
-            m_InLoop = m_Duration;
-        }
-        m_LoopEnd = (m_Loop + 1) * m_Duration;
-    }
-
-    // Going backwards only the ends between loops count: leaving the end of the last loop completes nothing.
-    private int LoopEndsCrossedBackwards(double previous, double target)
-    {
-        if (m_Duration <= 0) return 0;
-        var lastInner = m_Loops < 0 ? int.MaxValue : Math.Max(m_Loops, 1) - 1;
-        var from = Math.Max(1, (int)Math.Ceiling(target / m_Duration));
-        var to = Math.Min(lastInner, (int)Math.Ceiling(previous / m_Duration) - 1);
-        return Math.Max(0, to - from + 1);
+        if (atEnd && !m_IsComplete && mode != SeekMode.Rewind) ReachEnd();
+        else if (mode == SeekMode.Playback && m_IsBackwards && position <= 0 && Parent is null) ReachStart();
     }
 
     private void ReachEnd()
     {
         m_IsComplete = true;
-        if (m_Duration <= 0) m_OnStepComplete?.Invoke();
+        if (m_Playhead.Duration <= 0) m_OnStepComplete?.Invoke();
         if (Parent is not null)
         {
             m_OnComplete?.Invoke();
