@@ -19,6 +19,7 @@ public sealed class AudioSourcePool : ComponentSingleton<AudioSourcePool>
 
     public AudioSource? m_Vorlet;
     public int m_Capacity;
+    /// <summary>The parent of every source, playing or idle; under the pool's own object it survives scene loads with it.</summary>
     public Transform? m_PoolParent;
 
     private ComponentPool<AudioSource>? m_Pool;

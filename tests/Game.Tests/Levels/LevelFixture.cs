@@ -22,7 +22,8 @@ public sealed class LevelFixture : IDisposable
         public override void Build(SceneBuildContext context) => build?.Invoke(context);
     }
 
-    public LevelFixture(int? storedIndex = null, int levelCount = 3, SceneReference.LoadMode mode = SceneReference.LoadMode.Synchronous)
+    public LevelFixture(int? storedIndex = null, int levelCount = 3, SceneReference.LoadMode mode = SceneReference.LoadMode.Synchronous,
+        Action<SceneBuildContext>? buildLevel = null)
     {
         if (storedIndex is { } index) Preferences.SetInt(IndexKey, index);
         var build = new List<SceneDefinition>
@@ -33,7 +34,7 @@ public sealed class LevelFixture : IDisposable
                 loader.m_LevelManager = context.Resources.Load<LevelManager>("DataAssets/levelManager");
             }),
         };
-        for (var i = 0; i < levelCount; i++) build.Add(new Scene("Level" + i));
+        for (var i = 0; i < levelCount; i++) build.Add(new Scene("Level" + i, buildLevel));
         Engine = new HeadlessEngine(build, preferences: Preferences);
         Engine.Resources.Register("DataAssets/sceneLoader", new SceneLoader());
         Engine.Resources.Register("DataAssets/levelIndex", () => new IntResource { Name = "levelIndex", m_Key = { m_ID = IndexKey } });
