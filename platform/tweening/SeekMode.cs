@@ -9,6 +9,6 @@ internal enum SeekMode
     /// <summary>A control jumped there: the value follows, a reached end still completes.</summary>
     Jump,
 
-    /// <summary>Back to the start by a rewind: nothing completes.</summary>
+    /// <summary>A silent move, by a rewind or by a sequence turning into its next loop: nothing completes.</summary>
     Rewind,
 }
