@@ -14,5 +14,6 @@ public static class Navigation
     public static NavigationPathStatus CalculatePath(Vector3 start, Vector3 end, int areaMask, NavigationPath path) =>
         System.CalculatePath(start, end, areaMask, path);
 
-    private static NavigationSystem System => Engine.Current.GetSystem<NavigationSystem>();
+    // Looking for an existing system first keeps the per-query path free of allocation.
+    private static NavigationSystem System => Engine.Current.TryGetSystem<NavigationSystem>(out var system) ? system : Engine.Current.GetSystem<NavigationSystem>();
 }

@@ -86,7 +86,7 @@ public abstract class Collider : Component
         {
             return false;
         }
-        World?.SyncTransforms();
+        World?.SyncOncePerFrame();
         var origin = ray.Origin.ToJitter();
         var direction = ray.Direction.ToJitter();
         if (!Shape.RayCast(origin, direction, out var normal, out var distance) || distance > maxDistance)

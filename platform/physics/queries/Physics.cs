@@ -16,5 +16,6 @@ public static class Physics
         TriggerQuery triggers = TriggerQuery.Include) =>
         World.RaycastAll(ray, hits, maxDistance, layerMask, triggers);
 
-    private static PhysicsWorld World => Engine.Current.GetSystem<PhysicsWorld>();
+    // Looking for an existing system first keeps the per-query path free of allocation.
+    private static PhysicsWorld World => Engine.Current.TryGetSystem<PhysicsWorld>(out var system) ? system : Engine.Current.GetSystem<PhysicsWorld>();
 }

@@ -12,11 +12,14 @@ public sealed class PhysicsCallbacks : EngineSystem
     private readonly List<ITriggerHandler> m_TriggerHandlers = new();
     private readonly List<ICollision2DHandler> m_ContactHandlers = new();
 
+    private PhysicsWorld? m_World;
+
     public override FramePhase Phase => FramePhase.PhysicsCallbacks;
 
     public override void Step()
     {
-        var events = Engine.GetSystem<PhysicsWorld>().Events;
+        m_World ??= Engine.GetSystem<PhysicsWorld>();
+        var events = m_World.Events;
         // Handlers may switch colliders off and so queue more exits; those are delivered in this pass too.
         for (var i = 0; i < events.Count; i++)
         {

@@ -226,7 +226,7 @@ public sealed class PhysicsWorld : EngineSystem
         Place(collider);
     }
 
-    private void SyncOncePerFrame()
+    internal void SyncOncePerFrame()
     {
         if (m_SyncedFrame != Engine.Clock.FrameCount)
         {
