@@ -136,7 +136,7 @@ public sealed class PathTween : Tweener
         var heading = point - m_LastPoint;
         m_LastPoint = point;
         if (!m_OrientsToPath || heading.LengthSquared() < MathX.Epsilon * MathX.Epsilon) return;
-        var facing = MathX.LookRotation(heading, Vector3.UnitY);
+        var facing = MathX.LookRotation(heading, MathX.Up);
         if (m_Local) transform.LocalRotation = facing;
         else transform.Rotation = facing;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tamber.Platform.Core;
+using Tamber.Platform.Mathematics;
 
 namespace Tamber.Platform.Tweening;
 
@@ -38,7 +39,7 @@ public static class TransformTweens
     public static RotationTween TweenLookAt(this Transform transform, Vector3 point, float duration, Vector3? up = null)
     {
         var tween = Spawn<RotationTween>(transform, duration);
-        tween.SetupLookAt(transform, point, up ?? Vector3.UnitY);
+        tween.SetupLookAt(transform, point, up ?? MathX.Up);
         return tween;
     }
 
