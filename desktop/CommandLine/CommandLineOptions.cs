@@ -17,4 +17,7 @@ internal sealed class CommandLineOptions
     public string? DataDirectory { get; set; }
 
     public int? Seed { get; set; }
+
+    /// <summary>Draw the stress scene instead of the game, to measure the drawing.</summary>
+    public bool Stress { get; set; }
 }

@@ -14,6 +14,7 @@ internal static class CommandLineParser
         Value("--windowed", "WxH", "open the window at W by H pixels, for example 540x960", (o, v) => o.Windowed = WindowSize.Parse(v)),
         Value("--data-dir", "DIR", "keep progress, log and analytics in DIR", (o, v) => o.DataDirectory = OptionValues.Directory(v)),
         Value("--seed", "N", "seed the game's random numbers, for a run that repeats exactly", (o, v) => o.Seed = OptionValues.Number(v)),
+        Switch("--stress", "draw a stress scene of 200 lit meshes and 50 UI elements instead of the game", o => o.Stress = true),
         Switch("--help", "print these options and exit", o => o.Help = true),
     ];
 

@@ -25,6 +25,9 @@ internal sealed class DesktopFont : IDisposable
 
     public string Description { get; }
 
+    /// <summary>Extra space between glyphs, in raster pixels: the pixel font's glyphs touch without it.</summary>
+    public float Spacing => m_Owned ? 0f : 1f;
+
     public static DesktopFont Load()
     {
         var path = FontLocator.Find();

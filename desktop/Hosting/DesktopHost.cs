@@ -1,15 +1,17 @@
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
 using Tamber.Desktop.CommandLine;
 using Tamber.Desktop.Drawing;
+using Tamber.Desktop.Input;
+using Tamber.Platform.Input;
 
 namespace Tamber.Desktop.Hosting;
 
-/// <summary>Runs the game in the window: one engine frame and one drawing per turn of the loop, at 60 a second.</summary>
+/// <summary>Runs the game in the window: the mouse's input, one engine frame and one drawing per turn of the loop.</summary>
 internal sealed class DesktopHost(CommandLineOptions options, TextWriter output, TextWriter error)
 {
-    private const int FramesPerSecond = 60;
+    // A stalled frame (a dragged window, a slow disk) must not move the world by more than this.
+    private const float LongestFrame = 0.1f;
 
     public int Run()
     {
@@ -20,8 +22,10 @@ internal sealed class DesktopHost(CommandLineOptions options, TextWriter output,
             return 1;
         }
         using var font = DesktopFont.Load();
+        using var renderer = new SceneRenderer(font);
+        using var session = GameSession.Start(options);
         var statistics = options.Frames is { } frames ? new FrameStatistics(frames) : null;
-        var screenshotSaved = RunLoop(window, font, statistics);
+        var screenshotSaved = RunLoop(window, session, renderer, statistics);
         if (statistics is not null) output.Write(statistics.Report());
         if (options.Screenshot is { } path && !screenshotSaved)
         {
@@ -31,27 +35,33 @@ internal sealed class DesktopHost(CommandLineOptions options, TextWriter output,
         return 0;
     }
 
-    private bool RunLoop(DesktopWindow window, DesktopFont font, FrameStatistics? statistics)
+    private bool RunLoop(DesktopWindow window, GameSession session, SceneRenderer renderer, FrameStatistics? statistics)
     {
-        var pacer = new FramePacer(FramesPerSecond);
+        var engine = session.Engine;
+        var input = engine.GetSystem<InputSystem>();
+        var mouse = new MousePointer();
+        var pacer = new FramePacer();
         var screenshotSaved = false;
+        var deltaTime = 1f / engine.TargetFrameRate;
         var frameStart = Stopwatch.GetTimestamp();
         for (var frame = 0; ; frame++)
         {
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var last = window.CloseRequested || frame + 1 == options.Frames;
 
+            mouse.Feed(input, window.Width, window.Height);
+            engine.Frame(deltaTime);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(120, 170, 220, 255));
-            Raylib.DrawTextEx(font.Font, "Bramblefolk", new Vector2(20, 20), 48, 0, Color.White);
+            renderer.Draw(engine, window.Width, window.Height);
             if (last && options.Screenshot is { } path) screenshotSaved = Screenshot.Save(path);
             Raylib.EndDrawing();
 
             var workEnd = Stopwatch.GetTimestamp();
-            pacer.WaitForNextFrame();
+            pacer.WaitForNextFrame(engine.TargetFrameRate);
             var nextStart = Stopwatch.GetTimestamp();
             statistics?.Record(Milliseconds(nextStart - frameStart), Milliseconds(workEnd - frameStart),
                 GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            deltaTime = MathF.Min((float)((nextStart - frameStart) / (double)Stopwatch.Frequency), LongestFrame);
             frameStart = nextStart;
             if (last) return screenshotSaved;
         }

@@ -6,15 +6,14 @@ namespace Tamber.Desktop.Hosting;
 /// Holds the loop to a steady rate. Sleeping alone overshoots by a millisecond or more, so the last stretch is
 /// spent yielding. A late frame starts the next one at once instead of rushing several to catch up.
 /// </summary>
-internal sealed class FramePacer(int framesPerSecond)
+internal sealed class FramePacer
 {
     private static readonly long s_SpinTicks = Stopwatch.Frequency / 500;
-    private readonly long m_Period = Stopwatch.Frequency / framesPerSecond;
     private long m_Deadline = Stopwatch.GetTimestamp();
 
-    public void WaitForNextFrame()
+    public void WaitForNextFrame(int framesPerSecond)
     {
-        m_Deadline += m_Period;
+        m_Deadline += Stopwatch.Frequency / System.Math.Max(framesPerSecond, 1);
         var now = Stopwatch.GetTimestamp();
         if (now >= m_Deadline)
         {

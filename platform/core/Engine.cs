@@ -66,8 +66,12 @@ public class Engine
     /// <summary>The engine's single instance of a facility, made on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
     {
-        if (m_SystemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
-        var system = new T();
+        return m_SystemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : AddSystem(new T());
+    }
+
+    // Apart from GetSystem, whose lookup runs every frame: the closure below would be allocated on every call.
+    private T AddSystem<T>(T system) where T : EngineSystem
+    {
         m_SystemsByType.Add(typeof(T), system);
         // Stable by phase: systems of one phase run in the order they were first asked for.
         var index = m_Systems.FindLastIndex(s => s.Phase <= system.Phase) + 1;

@@ -5,8 +5,8 @@ namespace Tamber.Platform.Rendering;
 /// <summary>The built-in shapes, made once and shared. Round shapes are turned like on a lathe from a profile.</summary>
 internal static class PrimitiveMeshes
 {
-    private const int Segments = 24;
-    private const int ArcSteps = 8;
+    private const int Segments = 12;
+    private const int ArcSteps = 4;
 
     private static readonly Lazy<Mesh> s_Box = new(() => Quads("Box", 0.5f, 0.5f, (Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitX, Vector3.UnitY),
         (Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitY), (Vector3.UnitY, Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitZ)));

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Raylib_cs;
+using Tamber.Platform.UI;
+
+namespace Tamber.Desktop.Drawing;
+
+/// <summary>
+/// Textured, tinted rectangles in a UI element's own space (y up), carried to the drawing target by a matrix:
+/// window pixels for screen-space canvases, GL world space for world-space ones.
+/// </summary>
+internal sealed class QuadBatch
+{
+    /// <summary>From the element's space to the drawing target.</summary>
+    public Matrix4x4 Transform { get; set; } = Matrix4x4.Identity;
+
+    /// <summary>
+    /// Draws <paramref name="area"/> with the part of the texture between the texture coordinates at its bottom-left
+    /// and its top-right corners (v runs down the picture, as the graphics card stores it).
+    /// </summary>
+    public void Draw(Rect area, Vector2 uvBottomLeft, Vector2 uvTopRight, Color color, uint textureId)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(area.Min.X, area.Min.Y, uvBottomLeft.X, uvBottomLeft.Y);
+        Vertex(area.Max.X, area.Min.Y, uvTopRight.X, uvBottomLeft.Y);
+        Vertex(area.Max.X, area.Max.Y, uvTopRight.X, uvTopRight.Y);
+        Vertex(area.Min.X, area.Max.Y, uvBottomLeft.X, uvTopRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A plain coloured rectangle.</summary>
+    public void Fill(Rect area, Color color) => Draw(area, Vector2.Zero, Vector2.One, color, Rlgl.GetTextureIdDefault());
+
+    private void Vertex(float x, float y, float u, float v)
+    {
+        var point = Vector3.Transform(new Vector3(x, y, 0f), Transform);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(point.X, point.Y, point.Z);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+using Tamber.Platform.Cameras;
+using Tamber.Platform.Core;
+using Tamber.Platform.Rendering;
+using Tamber.Platform.UI;
+
+namespace Tamber.Desktop.Drawing;
+
+/// <summary>
+/// Draws a frame of the game: the main camera's view of the meshes and world-space UI, then the screen-space
+/// canvases over it in sorting order.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color s_NoCamera = new(24, 26, 32, 255);
+
+    private readonly GpuTextures m_Textures = new();
+    private readonly MeshPass m_MeshPass = new();
+    private readonly UiPainter m_Ui;
+
+    public SceneRenderer(DesktopFont font)
+    {
+        var quads = new QuadBatch();
+        m_Ui = new UiPainter(quads, new ImageDrawer(quads, m_Textures), new TextDrawer(font, quads));
+    }
+
+    public void Draw(Engine engine, int width, int height)
+    {
+        var camera = Camera.Main;
+        var canvases = engine.GetSystem<CanvasRegistry>();
+        canvases.LayOut();
+        Raylib.ClearBackground(camera is null ? s_NoCamera : GlSpace.Color(camera.ClearColor));
+        if (camera is not null) DrawWorld(engine.GetSystem<RenderWorld>(), canvases, camera);
+
+        // Window pixels count from the top-left; the game's screen from the bottom-left.
+        var toWindow = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, height, 0f);
+        Rlgl.DisableBackfaceCulling();
+        DrawCanvases(canvases, CanvasRenderMode.ScreenSpace, toWindow);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawWorld(RenderWorld world, CanvasRegistry canvases, Camera camera)
+    {
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        Raylib.BeginMode3D(GlSpace.Camera(camera));
+        m_MeshPass.Draw(world, camera.Transform.Position);
+
+        // World-space UI is seen from both sides and lies over what is behind it without hiding what comes later.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        DrawCanvases(canvases, CanvasRenderMode.WorldSpace, GlSpace.World(Matrix4x4.Identity));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    private void DrawCanvases(CanvasRegistry canvases, CanvasRenderMode mode, Matrix4x4 worldToTarget)
+    {
+        // By index: a foreach over the read-only list would allocate its enumerator every frame.
+        for (var i = 0; i < canvases.Canvases.Count; i++)
+        {
+            var canvas = canvases.Canvases[i];
+            if (canvas.RenderMode == mode) m_Ui.Draw(canvas, worldToTarget);
+        }
+    }
+
+    public void Dispose()
+    {
+        m_MeshPass.Dispose();
+        m_Textures.Dispose();
+    }
+}

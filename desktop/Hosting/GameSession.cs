@@ -1,0 +1,53 @@
+using Tamber.Desktop.CommandLine;
+using Tamber.Desktop.Demo;
+using Tamber.Platform.Core;
+using Tamber.Platform.Logging;
+using Tamber.Platform.Scenes;
+using Tamber.Platform.Storage;
+
+namespace Tamber.Desktop.Hosting;
+
+/// <summary>The engine of one run: its data directory, log, preference file and scenes; shutting it down saves.</summary>
+internal sealed class GameSession : IDisposable
+{
+    public const string LogFileName = "bramblefolk.log";
+
+    private readonly FileLogSink m_LogFile;
+
+    private GameSession(Engine engine, FileLogSink logFile)
+    {
+        Engine = engine;
+        m_LogFile = logFile;
+    }
+
+    public Engine Engine { get; }
+
+    public static GameSession Start(CommandLineOptions options)
+    {
+        var dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
+        Directory.CreateDirectory(dataDirectory);
+        var logFile = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
+        Log.SetSinks(new ConsoleLogSink(), logFile);
+        var engine = new Engine(new EngineOptions
+        {
+            Seed = options.Seed,
+            Preferences = new JsonFilePreferenceStore(dataDirectory),
+            BuildList = BuildList(options),
+        });
+        engine.Scenes.LoadSceneImmediately(0);
+        return new GameSession(engine, logFile);
+    }
+
+    // The levels replace the demo once they exist.
+    private static SceneDefinition[] BuildList(CommandLineOptions options) => options.Stress ? [new StressScene()] : [new DemoScene()];
+
+    private static string DefaultDataDirectory() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Bramblefolk");
+
+    public void Dispose()
+    {
+        Engine.Shutdown();
+        Log.SetSinks(new ConsoleLogSink());
+        m_LogFile.Dispose();
+    }
+}
