@@ -13,7 +13,8 @@ internal sealed class MousePointer
     /// <summary>Tells the engine the window's size and what the mouse did since the previous frame.</summary>
     public void Feed(InputSystem input, int width, int height)
     {
-        input.SetScreenSize(width, height);
+        // A minimised window may report no size; the game keeps the last one it had.
+        if (width > 0 && height > 0) input.SetScreenSize(width, height);
         var mouse = Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, height - mouse.Y);
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
