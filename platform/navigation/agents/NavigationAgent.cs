@@ -45,7 +45,7 @@ public sealed class NavigationAgent : Component
     private Vector3 m_DesiredVelocity;
     private bool m_IsStopped;
     private bool m_Arrived;
-    private bool m_WarnedOffMesh;
+    private bool m_WarnedRefusal;
 
     /// <summary>Top walking speed, metres per second.</summary>
     public float Speed
@@ -160,16 +160,21 @@ public sealed class NavigationAgent : Component
     /// <summary>
     /// Asks for a path to <paramref name="destination"/>; it arrives in the navigation step of the next frame.
     /// A destination off the mesh leads to the nearest point of it; one that cannot be reached, to the
-    /// closest reachable point. False, and nothing asked, when the agent is not on a mesh.
+    /// closest reachable point. False, with a warning, and nothing asked, when the agent is disabled or off every mesh.
     /// </summary>
     public bool SetDestination(Vector3 destination)
     {
-        if (m_System is null || !float.IsFinite(destination.X + destination.Y + destination.Z) || !Locate(Transform.Position, out _))
+        var refusal = m_System is null ? "is disabled"
+            : !float.IsFinite(destination.X + destination.Y + destination.Z) ? "was given a destination that is not a point"
+            : !Locate(Transform.Position, out _) ? "is not on a navigation mesh"
+            : null;
+        if (refusal is not null)
         {
-            if (!m_WarnedOffMesh)
+            // Once per enabling: an agent asked every frame must not flood the log.
+            if (!m_WarnedRefusal)
             {
-                m_WarnedOffMesh = true;
-                Log.Warning($"Navigation agent {Name} is not on a navigation mesh and cannot walk to {destination}.", this);
+                m_WarnedRefusal = true;
+                Log.Warning($"Navigation agent {Name} {refusal} and cannot walk to {destination}.", this);
             }
             return false;
         }
@@ -205,13 +210,14 @@ public sealed class NavigationAgent : Component
     {
         m_System = Engine.GetSystem<NavigationSystem>();
         m_System.Add(this);
-        m_WarnedOffMesh = false;
+        m_WarnedRefusal = false;
     }
 
     protected override void OnDisable()
     {
         m_System?.Remove(this);
         m_System = null;
+        m_WarnedRefusal = false;
         ResetPath();
     }
 

@@ -107,6 +107,9 @@ public class AgentTests : IDisposable
         Assert.False(agent.PathPending);
         Assert.Equal(new Vector3(50, 0, 50), agent.Transform.Position);
         Assert.Single(m_Engine.Logged.Lines, line => line.Contains("Navigation agent lost is not on a navigation mesh"));
+        agent.Enabled = false;
+        Assert.False(agent.SetDestination(new Vector3(1, 0, 1)));
+        Assert.Contains(m_Engine.Logged.Lines, line => line.Contains("Navigation agent lost is disabled and cannot walk"));
     }
 
     [Fact]
