@@ -3,12 +3,13 @@ using System.Diagnostics;
 namespace Tamber.Desktop.Hosting;
 
 /// <summary>
-/// Holds the loop to a steady rate. Sleeping alone overshoots by a millisecond or more, so the last stretch is
-/// spent yielding. A late frame starts the next one at once instead of rushing several to catch up.
+/// Holds the loop to a steady rate. Sleeping overshoots by a millisecond or more on a busy computer, and so does
+/// yielding, so the last few milliseconds are spun. A late frame starts the next one at once instead of rushing
+/// several to catch up.
 /// </summary>
 internal sealed class FramePacer
 {
-    private static readonly long s_SpinTicks = Stopwatch.Frequency / 500;
+    private static readonly long s_SpinTicks = Stopwatch.Frequency * 3 / 1000;
     private long m_Deadline = Stopwatch.GetTimestamp();
 
     public void WaitForNextFrame(int framesPerSecond)
@@ -23,7 +24,7 @@ internal sealed class FramePacer
         while (m_Deadline - now > 0)
         {
             if (m_Deadline - now > s_SpinTicks) Thread.Sleep(1);
-            else Thread.Yield();
+            else Thread.SpinWait(20);
             now = Stopwatch.GetTimestamp();
         }
     }
