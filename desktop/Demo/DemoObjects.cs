@@ -2,6 +2,7 @@ using System.Numerics;
 using Tamber.Platform.Cameras;
 using Tamber.Platform.Core;
 using Tamber.Platform.Mathematics;
+using Tamber.Platform.Particles;
 using Tamber.Platform.Rendering;
 using Tamber.Platform.UI;
 
@@ -34,6 +35,25 @@ internal static class DemoObjects
         renderer.Transform.Position = position;
         renderer.Transform.LocalScale = scale;
         return renderer;
+    }
+
+    /// <summary>A jet of particles along <paramref name="direction"/>, falling back under gravity.</summary>
+    public static ParticleSystem Fountain(Vector3 position, Vector3 direction, ParticleLook look, Color color)
+    {
+        var fountain = new SceneObject("Fountain").AddComponent<ParticleSystem>();
+        fountain.Transform.Position = position;
+        fountain.Transform.Rotation = MathX.LookRotation(direction, Vector3.UnitZ);
+        fountain.Look = look;
+        fountain.StartColor = new ColorRange(color);
+        fountain.ColorOverLife = [Color.White, Color.White.WithAlpha(0f)];
+        fountain.StartSpeed = new ValueRange(3f, 4.5f);
+        fountain.StartSize = new ValueRange(0.12f, 0.22f);
+        fountain.StartLifetime = new ValueRange(1.2f, 1.6f);
+        fountain.ShapeAngle = 12f;
+        fountain.GravityModifier = 0.6f;
+        fountain.EmissionRate = 60f;
+        fountain.SimulationSpace = ParticleSimulationSpace.World;
+        return fountain;
     }
 
     public static Text Label(Transform parent, string value, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color color)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tamber.Platform.Core;
+using Tamber.Platform.Particles;
 using Tamber.Platform.Rendering;
 using Tamber.Platform.Scenes;
 using Tamber.Platform.UI;
@@ -7,7 +8,10 @@ using static Tamber.Desktop.Demo.DemoObjects;
 
 namespace Tamber.Desktop.Demo;
 
-/// <summary>Until the levels exist: a small lit scene with a glass pane, a label in the world and a working button.</summary>
+/// <summary>
+/// Until the levels exist: a small lit scene with a glass pane, a fountain, a label in the world and a working
+/// button; a slider sets how fast the box turns and the back key starts the count of taps again.
+/// </summary>
 internal sealed class DemoScene : SceneDefinition
 {
     private static readonly Color s_Ink = new(0.13f, 0.15f, 0.22f);
@@ -22,9 +26,12 @@ internal sealed class DemoScene : SceneDefinition
         var box = Shape("Box", PrimitiveShape.Box, new Vector3(-1.6f, 0.75f, 1.5f), new Vector3(1.5f), new Color(0.95f, 0.55f, 0.25f));
         var spinner = box.AddComponent<Spinner>();
         Shape("Ball", PrimitiveShape.Sphere, new Vector3(1.6f, 0.8f, 2f), new Vector3(1.6f), new Color(0.3f, 0.55f, 0.95f));
-        Shape("Pill", PrimitiveShape.Capsule, new Vector3(0f, 1f, 4f), new Vector3(1f), new Color(0.95f, 0.45f, 0.65f));
+        var pill = Shape("Pill", PrimitiveShape.Capsule, new Vector3(0f, 1f, 4f), new Vector3(1f), new Color(0.95f, 0.45f, 0.65f));
+        pill.AddComponent<Outline>().OutlineColor = Color.White;
         Shape("Drum", PrimitiveShape.Cylinder, new Vector3(2.8f, 0.5f, 5f), new Vector3(1.2f, 0.5f, 1.2f), new Color(0.95f, 0.85f, 0.3f));
         Shape("Glass", PrimitiveShape.Box, new Vector3(0f, 0.7f, -1.2f), new Vector3(3.5f, 1.4f, 0.15f), new Color(0.6f, 0.85f, 1f, 0.35f));
+        Fountain(new Vector3(2.8f, 1f, 5f), Vector3.UnitY, ParticleLook.Disc, new Color(0.55f, 0.8f, 1f));
+        Fountain(new Vector3(-1.6f, 1.6f, 1.5f), Vector3.UnitY, ParticleLook.Star, new Color(1f, 0.9f, 0.4f)).EmissionRate = 12f;
         BuildSign(new Vector3(1.6f, 2.2f, 2f));
         BuildHud(spinner);
     }

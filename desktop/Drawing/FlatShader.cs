@@ -73,6 +73,13 @@ internal sealed class FlatShader : IDisposable
         SetVector(m_AmbientColor, ambient);
     }
 
+    /// <summary>Colours as they are, without light or shade, for outlines.</summary>
+    public void Unlit()
+    {
+        SetVector(m_LightColor, Vector3.Zero);
+        SetVector(m_AmbientColor, Vector3.One);
+    }
+
     public void End() => Rlgl.DisableShader();
 
     private static unsafe void SetVector(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);

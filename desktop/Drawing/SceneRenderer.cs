@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tamber.Platform.Cameras;
 using Tamber.Platform.Core;
+using Tamber.Platform.Particles;
 using Tamber.Platform.Rendering;
 using Tamber.Platform.UI;
 
@@ -17,10 +18,12 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly GpuTextures m_Textures = new();
     private readonly MeshPass m_MeshPass = new();
+    private readonly ParticlePass m_Particles;
     private readonly UiPainter m_Ui;
 
     public SceneRenderer(DesktopFont font)
     {
+        m_Particles = new ParticlePass(m_Textures);
         var quads = new QuadBatch();
         m_Ui = new UiPainter(quads, new ImageDrawer(quads, m_Textures), new TextDrawer(font, quads));
     }
@@ -31,7 +34,7 @@ internal sealed class SceneRenderer : IDisposable
         var canvases = engine.GetSystem<CanvasRegistry>();
         canvases.LayOut();
         Raylib.ClearBackground(camera is null ? s_NoCamera : GlSpace.Color(camera.ClearColor));
-        if (camera is not null) DrawWorld(engine.GetSystem<RenderWorld>(), canvases, camera);
+        if (camera is not null) DrawWorld(engine, canvases, camera);
 
         // Window pixels count from the top-left; the game's screen from the bottom-left.
         var toWindow = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, height, 0f);
@@ -41,15 +44,17 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawWorld(RenderWorld world, CanvasRegistry canvases, Camera camera)
+    private void DrawWorld(Engine engine, CanvasRegistry canvases, Camera camera)
     {
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(GlSpace.Camera(camera));
-        m_MeshPass.Draw(world, camera.Transform.Position);
+        m_MeshPass.Draw(engine.GetSystem<RenderWorld>(), camera.Transform.Position);
 
-        // World-space UI is seen from both sides and lies over what is behind it without hiding what comes later.
+        // Particles and world-space UI are seen from both sides and lie over what is behind them without hiding
+        // what comes later.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        if (engine.TryGetSystem<ParticleSimulation>(out var particles)) m_Particles.Draw(particles, camera);
         DrawCanvases(canvases, CanvasRenderMode.WorldSpace, GlSpace.World(Matrix4x4.Identity));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
