@@ -47,6 +47,17 @@ public abstract class BasePage : Component, IPage, IMultipleEvent
 
     public abstract bool IsSwitchAllowed { get; }
 
+    /// <summary>The creation step: link to the distinctive asset, then let the waiting callbacks run.</summary>
+    protected override void Awake()
+    {
+        if (EngineObjects.IsPresent(m_DistinctiveID)) m_DistinctiveID!.LinkPage(this);
+        m_IsInitialized = true;
+        // A callback may remove another waiting one; the ones waiting when the step began all run.
+        var waiting = m_OnAfterInitialize.ToArray();
+        m_OnAfterInitialize.Clear();
+        foreach (var callback in waiting) callback();
+    }
+
     /// <summary>Called once the page has linked itself to its distinctive asset; at once when that has happened already.</summary>
     public event Action OnAfterInitialize
     {
@@ -100,17 +111,6 @@ public abstract class BasePage : Component, IPage, IMultipleEvent
         var slide = Slide(new Vector3(m_SwitchOutEndPosition, 0f), switchOutDuration, switchOutEase, OnSwitchOutEnd.Invoke);
         OnSwitchOutStart.Invoke();
         slide.Play();
-    }
-
-    /// <summary>The creation step: link to the distinctive asset, then let the waiting callbacks run.</summary>
-    protected override void Awake()
-    {
-        if (EngineObjects.IsPresent(m_DistinctiveID)) m_DistinctiveID!.LinkPage(this);
-        m_IsInitialized = true;
-        // A callback may remove another waiting one; the ones waiting when the step began all run.
-        var waiting = m_OnAfterInitialize.ToArray();
-        m_OnAfterInitialize.Clear();
-        foreach (var callback in waiting) callback();
     }
 
     private Vector2 CurrentPointIn(Transform? parent)

@@ -52,6 +52,8 @@ public class PointerUIPositioner : Component, IActivatable
     {
         m_TapArea?.OnDown.RemoveListener(MarkPressingScreen);
         m_TapArea?.OnUp.RemoveListener(UnmarkPressingScreen);
+        // The lift may come while it is not listening; it must not follow a finger that has gone.
+        m_IsPressingScreen = false;
     }
 
     protected override void Update()

@@ -61,4 +61,20 @@ public sealed class PointerUIPositionerTests : IDisposable
         Assert.Equal(270f, m_Crosshair.AnchoredPosition.X, 2);
         Assert.Equal(720f, m_Crosshair.AnchoredPosition.Y, 2);
     }
+
+    [Fact]
+    public void A_finger_lifted_while_the_positioner_was_switched_off_is_not_followed_afterwards()
+    {
+        m_Screen.Start();
+        m_Screen.Drag(new Vector2(200f, 400f), new Vector2(600f, 1000f), steps: 1);
+        m_Positioner.Activate(false);
+        m_Screen.Pointer.Release(new Vector2(600f, 1000f));
+        m_Screen.Engine.RunFrames(1);
+
+        m_Positioner.Activate(true);
+        m_Screen.Pointer.Move(new Vector2(900f, 1800f));
+        m_Screen.Engine.RunFrames(1);
+
+        Assert.Equal(new Vector2(300f, 500f), m_Crosshair.AnchoredPosition);
+    }
 }
