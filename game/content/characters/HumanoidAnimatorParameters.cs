@@ -1,23 +1,25 @@
+using Tamber.Bramblefolk.CharacterControlling;
+
 namespace Tamber.Bramblefolk.Content;
 
-/// <summary>The parameter names of the humanoid controllers, as the character code sets them.</summary>
+/// <summary>The parameter names of the humanoid controllers: the character layer's own vocabulary, which sets them.</summary>
 public static class HumanoidAnimatorParameters
 {
-    public const string IsMale = "is_male";
-    public const string IdleHappiness = "idle_happiness";
-    public const string MovementSpeed = "movement_speed";
-    public const string Eat = "eat";
-    public const string Sit = "sit";
-    public const string Stand = "stand";
-    public const string StandCheering = "stand_cheering";
-    public const string FaceIdle = "face_idle";
-    public const string FaceSad = "face_sad";
-    public const string FaceLaugh = "face_laugh";
-    public const string FaceSurprised = "face_surprised";
-    public const string FaceAngry = "face_angry";
-    public const string Aim = "aim";
-    public const string Cover = "cover";
-    public const string DanceRumba = "dance_rumba";
-    public const string DieFront = "die_front";
-    public const string DieTurnLeft = "die_turn_left";
+    public const string IsMale = CharacterAnimationController.IsMaleParameter;
+    public const string IdleHappiness = CharacterAnimationController.IdleHappinessParameter;
+    public const string MovementSpeed = CharacterAnimationController.MovementSpeedParameter;
+    public const string Eat = CharacterAnimationController.EatTrigger;
+    public const string Sit = CharacterAnimationController.SitTrigger;
+    public const string Stand = CharacterAnimationController.StandTrigger;
+    public const string StandCheering = CharacterAnimationController.StandCheeringTrigger;
+    public const string FaceIdle = CharacterAnimationController.FaceIdleTrigger;
+    public const string FaceSad = CharacterAnimationController.FaceSadTrigger;
+    public const string FaceLaugh = CharacterAnimationController.FaceLaughTrigger;
+    public const string FaceSurprised = CharacterAnimationController.FaceSurprisedTrigger;
+    public const string FaceAngry = CharacterAnimationController.FaceAngryTrigger;
+    public const string Aim = CharacterAnimationController.AimTrigger;
+    public const string Cover = CharacterAnimationController.CoverTrigger;
+    public const string DanceRumba = CharacterAnimationController.DanceRumbaTrigger;
+    public const string DieFront = CharacterAnimationController.DieFrontTrigger;
+    public const string DieTurnLeft = CharacterAnimationController.DieTurnLeftTrigger;
 }
