@@ -5,8 +5,8 @@ using Tamber.Platform.Navigation;
 namespace Tamber.Bramblefolk.Content;
 
 /// <summary>
-/// A character made as a template, outside the scenes: copy <see cref="Root"/> (or any of its components) into
-/// a level with the engine's instantiation. Parts added to the root before copying go into every copy.
+/// A character made as a template, outside the scenes: copy <see cref="Root"/>, or a component on it, into a
+/// level with the engine's instantiation. Parts added to the root before copying go into every copy.
 /// </summary>
 public class CharacterTemplate
 {

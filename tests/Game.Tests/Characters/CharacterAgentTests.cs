@@ -136,7 +136,9 @@ public class CharacterAgentTests : IDisposable
         m_World.Engine.RunSeconds(1.5f);
         Assert.Empty(m_ArrivalFrames);
 
+        var routines = m_World.Engine.Routines.Count;
         walker.Move(new Vector3(-1f, 0f, 4f));
+        Assert.Equal(routines, m_World.Engine.Routines.Count);
         RunUntilArrived();
         m_World.Engine.RunSeconds(1f);
 
