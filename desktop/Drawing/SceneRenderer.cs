@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshPass m_MeshPass = new();
     private readonly ParticlePass m_Particles;
     private readonly UiPainter m_Ui;
+    private readonly List<(float DistanceSquared, Canvas Canvas)> m_WorldCanvases = new();
 
     public SceneRenderer(DesktopFont font)
     {
@@ -39,7 +40,7 @@ internal sealed class SceneRenderer : IDisposable
         // Window pixels count from the top-left; the game's screen from the bottom-left.
         var toWindow = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, height, 0f);
         Rlgl.DisableBackfaceCulling();
-        DrawCanvases(canvases, CanvasRenderMode.ScreenSpace, toWindow);
+        DrawScreenCanvases(canvases, toWindow);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -55,20 +56,34 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         if (engine.TryGetSystem<ParticleSimulation>(out var particles)) m_Particles.Draw(particles, camera);
-        DrawCanvases(canvases, CanvasRenderMode.WorldSpace, GlSpace.World(Matrix4x4.Identity));
+        DrawWorldCanvases(canvases, camera.Transform.Position);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
 
-    private void DrawCanvases(CanvasRegistry canvases, CanvasRenderMode mode, Matrix4x4 worldToTarget)
+    // Blended panels in the world (name tags, bubbles) overlap correctly only when the far ones come first.
+    private void DrawWorldCanvases(CanvasRegistry canvases, Vector3 cameraPosition)
+    {
+        for (var i = 0; i < canvases.Canvases.Count; i++)
+        {
+            var canvas = canvases.Canvases[i];
+            if (canvas.RenderMode == CanvasRenderMode.WorldSpace) m_WorldCanvases.Add((Vector3.DistanceSquared(canvas.Transform.Position, cameraPosition), canvas));
+        }
+        m_WorldCanvases.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+        var toGl = GlSpace.World(Matrix4x4.Identity);
+        foreach (var (_, canvas) in m_WorldCanvases) m_Ui.Draw(canvas, toGl);
+        m_WorldCanvases.Clear();
+    }
+
+    private void DrawScreenCanvases(CanvasRegistry canvases, Matrix4x4 toWindow)
     {
         // By index: a foreach over the read-only list would allocate its enumerator every frame.
         for (var i = 0; i < canvases.Canvases.Count; i++)
         {
             var canvas = canvases.Canvases[i];
-            if (canvas.RenderMode == mode) m_Ui.Draw(canvas, worldToTarget);
+            if (canvas.RenderMode == CanvasRenderMode.ScreenSpace) m_Ui.Draw(canvas, toWindow);
         }
     }
 
