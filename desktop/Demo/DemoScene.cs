@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tamber.Platform.Core;
+using Tamber.Platform.Mathematics;
 using Tamber.Platform.Particles;
 using Tamber.Platform.Rendering;
 using Tamber.Platform.Scenes;
@@ -30,8 +31,8 @@ internal sealed class DemoScene : SceneDefinition
         pill.AddComponent<Outline>().OutlineColor = Color.White;
         Shape("Drum", PrimitiveShape.Cylinder, new Vector3(2.8f, 0.5f, 5f), new Vector3(1.2f, 0.5f, 1.2f), new Color(0.95f, 0.85f, 0.3f));
         Shape("Glass", PrimitiveShape.Box, new Vector3(0f, 0.7f, -1.2f), new Vector3(3.5f, 1.4f, 0.15f), new Color(0.6f, 0.85f, 1f, 0.35f));
-        Fountain(new Vector3(2.8f, 1f, 5f), Vector3.UnitY, ParticleLook.Disc, new Color(0.55f, 0.8f, 1f));
-        Fountain(new Vector3(-1.6f, 1.6f, 1.5f), Vector3.UnitY, ParticleLook.Star, new Color(1f, 0.9f, 0.4f)).EmissionRate = 12f;
+        Fountain(new Vector3(2.8f, 1f, 5f), MathX.Up, ParticleLook.Disc, new Color(0.55f, 0.8f, 1f));
+        Fountain(new Vector3(-1.6f, 1.6f, 1.5f), MathX.Up, ParticleLook.Star, new Color(1f, 0.9f, 0.4f)).EmissionRate = 12f;
         BuildSign(new Vector3(1.6f, 2.2f, 2f));
         BuildHud(spinner);
     }
