@@ -1,5 +1,6 @@
 using Tamber.Desktop.CommandLine;
 using Tamber.Desktop.Demo;
+using Tamber.Platform.Analytics;
 using Tamber.Platform.Core;
 using Tamber.Platform.Logging;
 using Tamber.Platform.Scenes;
@@ -34,6 +35,7 @@ internal sealed class GameSession : IDisposable
             Preferences = new JsonFilePreferenceStore(dataDirectory),
             BuildList = BuildList(options),
         });
+        engine.GetSystem<AnalyticsKit>().AddBackend(new JsonLinesAnalyticsBackend(dataDirectory));
         engine.Scenes.LoadSceneImmediately(0);
         return new GameSession(engine, logFile);
     }
