@@ -20,4 +20,13 @@ internal sealed class CommandLineOptions
 
     /// <summary>Draw the stress scene instead of the game, to measure the drawing.</summary>
     public bool Stress { get; set; }
+
+    /// <summary>The level to start at, from 1; it becomes the saved progress.</summary>
+    public int? Level { get; set; }
+
+    /// <summary>Forget the saved level before starting.</summary>
+    public bool ResetProgress { get; set; }
+
+    /// <summary>The levels' bots play instead of the mouse.</summary>
+    public bool Autoplay { get; set; }
 }

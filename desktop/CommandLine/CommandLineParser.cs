@@ -15,6 +15,9 @@ internal static class CommandLineParser
         Value("--data-dir", "DIR", "keep progress, log and analytics in DIR", (o, v) => o.DataDirectory = OptionValues.Directory(v)),
         Value("--seed", "N", "seed the game's random numbers, for a run that repeats exactly", (o, v) => o.Seed = OptionValues.Number(v)),
         Switch("--stress", "draw a stress scene of 200 lit meshes and 50 UI elements instead of the game", o => o.Stress = true),
+        Value("--level", "N", "start at level N (from 1), keeping it as the saved progress", (o, v) => o.Level = OptionValues.Level(v)),
+        Switch("--reset-progress", "forget the saved progress and start from the first level", o => o.ResetProgress = true),
+        Switch("--autoplay", "let the level bots play, through the screen as a player would", o => o.Autoplay = true),
         Switch("--help", "print these options and exit", o => o.Help = true),
     ];
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tamber.Bramblefolk.Content;
 
 namespace Tamber.Desktop.CommandLine;
 
@@ -14,6 +15,11 @@ internal static class OptionValues
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
             ? number
             : throw new CommandLineException($"expects a whole number, not '{text}'");
+
+    public static int Level(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1 && level <= GameBuild.LevelCount
+            ? level
+            : throw new CommandLineException($"expects a level from 1 to {GameBuild.LevelCount}, not '{text}'");
 
     public static string PngFile(string text) =>
         text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileNameWithoutExtension(text).Length > 0

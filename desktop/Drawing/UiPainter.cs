@@ -26,6 +26,11 @@ internal sealed class UiPainter(QuadBatch quads, ImageDrawer images, TextDrawer 
                     images.Draw(image, rect.Rect, drawn);
                     break;
                 case Text text:
+                    if (text.ShadowColor.A > 0f)
+                    {
+                        var shadow = GlSpace.Color(text.ShadowColor with { A = text.ShadowColor.A * color.A });
+                        texts.Draw(text, new Rect(rect.Rect.Min + text.ShadowOffset, rect.Rect.Size), shadow);
+                    }
                     texts.Draw(text, rect.Rect, drawn);
                     break;
             }

@@ -1,4 +1,5 @@
 using Tamber.Desktop.CommandLine;
+using Tamber.Bramblefolk.Content;
 using Tamber.Desktop.Demo;
 using Tamber.Platform.Analytics;
 using Tamber.Platform.Core;
@@ -36,12 +37,21 @@ internal sealed class GameSession : IDisposable
             BuildList = BuildList(options),
         });
         engine.GetSystem<AnalyticsKit>().AddBackend(new JsonLinesAnalyticsBackend(dataDirectory));
+        if (!options.Stress) PrepareGame(engine, options);
         engine.Scenes.LoadSceneImmediately(0);
         return new GameSession(engine, logFile);
     }
 
-    // The levels replace the demo once they exist.
-    private static SceneDefinition[] BuildList(CommandLineOptions options) => options.Stress ? [new StressScene()] : [new DemoScene()];
+    /// <summary>The game's assets, and what the command line asks of the saved progress and of who plays.</summary>
+    private static void PrepareGame(Engine engine, CommandLineOptions options)
+    {
+        GameBuild.RegisterAssets(engine.Resources);
+        if (options.ResetProgress) GameBuild.ResetProgress(engine.Preferences);
+        if (options.Level is { } level) GameBuild.StartAtLevel(engine.Preferences, level);
+        if (options.Autoplay) LevelBot.AutoplayLevels(engine);
+    }
+
+    private static IReadOnlyList<SceneDefinition> BuildList(CommandLineOptions options) => options.Stress ? [new StressScene()] : GameBuild.Scenes();
 
     private static string DefaultDataDirectory() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Bramblefolk");

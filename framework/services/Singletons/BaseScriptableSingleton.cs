@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using Tamber.Platform.Assets;
 
 namespace Tamber.Framework.Singletons;
@@ -6,7 +5,7 @@ namespace Tamber.Framework.Singletons;
 /// <summary>The untyped face of a data-asset singleton: whether it wants a proxy, and the calls a proxy forwards.</summary>
 public abstract class BaseScriptableSingleton : DataAsset, IBehaviour
 {
-    [Description("When set, a proxy component is created that forwards the per-object engine calls.")]
+    /// <summary>When set, a proxy component is created that forwards the per-object engine calls.</summary>
     public bool m_UseProxy;
 
     public bool UseProxy => m_UseProxy;

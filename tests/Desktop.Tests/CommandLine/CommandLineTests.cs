@@ -31,7 +31,10 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--level", "unknown option '--level'")]
+    [InlineData("--lives", "unknown option '--lives'")]
+    [InlineData("--level 0", "--level expects a level from 1 to 1, not '0'")]
+    [InlineData("--level 2", "--level expects a level from 1 to 1, not '2'")]
+    [InlineData("--autoplay=1", "--autoplay takes no value")]
     [InlineData("level2", "unexpected argument 'level2'")]
     [InlineData("--frames", "--frames needs a value: --frames N")]
     [InlineData("--frames --seed 3", "--frames needs a value: --frames N")]

@@ -1,0 +1,55 @@
+using System.Globalization;
+using Tamber.Bramblefolk.LevelSystem;
+using Tamber.Framework.Timers;
+using Tamber.Platform.Analytics;
+using Tamber.Platform.Core;
+
+namespace Tamber.Bramblefolk.AirplaneMiniGame.EventTracking;
+
+/// <summary>Reports the level's start, completion and failure with its number, its time and the two totals.</summary>
+public sealed class LevelTracker : Component
+{
+    public const string LevelTimeKey = "time_total";
+    public const string TimePassedKey = "time_passed";
+    public const string WeightLeftKey = "weight_left";
+    public const string WeightRightKey = "weight_right";
+    private const string LevelKey = "level";
+
+    public NormalTimer? m_LevelTimer;
+    public AirplaneWinManager? m_WinManager;
+    public AirplanePassengerController? m_PassengerController;
+    public LevelManager? m_LevelManager;
+
+    protected override void OnEnable()
+    {
+        m_PassengerController?.OnStartBalancingGame.AddListener(TrackLevelStart);
+        m_WinManager?.OnWin.AddListener(TrackLevelComplete);
+        m_WinManager?.OnLose.AddListener(TrackLevelFail);
+    }
+
+    protected override void OnDisable()
+    {
+        m_PassengerController?.OnStartBalancingGame.RemoveListener(TrackLevelStart);
+        m_WinManager?.OnWin.RemoveListener(TrackLevelComplete);
+        m_WinManager?.OnLose.RemoveListener(TrackLevelFail);
+    }
+
+    private void TrackLevelStart(int leftWeight, int rightWeight) =>
+        Analytics.LevelStarted(Parameters(LevelTimeKey, m_LevelTimer?.Duration ?? 0f, leftWeight, rightWeight));
+
+    private void TrackLevelComplete(int leftWeight, int rightWeight) =>
+        Analytics.LevelCompleted(Parameters(TimePassedKey, m_LevelTimer?.ElapsedTime ?? 0f, leftWeight, rightWeight));
+
+    private void TrackLevelFail(int leftWeight, int rightWeight) =>
+        Analytics.LevelFailed(Parameters(TimePassedKey, m_LevelTimer?.ElapsedTime ?? 0f, leftWeight, rightWeight));
+
+    private AnalyticsKit Analytics => Engine.GetSystem<AnalyticsKit>();
+
+    private KeyValuePair<string, object>[] Parameters(string timeKey, float time, int leftWeight, int rightWeight) =>
+    [
+        new(LevelKey, m_LevelManager?.CurrentLevelNumber ?? 0),
+        new(timeKey, time),
+        new(WeightLeftKey, leftWeight.ToString(CultureInfo.InvariantCulture)),
+        new(WeightRightKey, rightWeight.ToString(CultureInfo.InvariantCulture)),
+    ];
+}

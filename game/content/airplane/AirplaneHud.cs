@@ -1,0 +1,168 @@
+using System.Numerics;
+using Tamber.Framework.GenericEventSystem.Primary;
+using Tamber.Framework.UI;
+using Tamber.Framework.UI.ActionsAndEvents;
+using Tamber.Platform.Core;
+using Tamber.Platform.Rendering;
+using Tamber.Platform.Tweening;
+using Tamber.Platform.UI;
+using static Tamber.Bramblefolk.Content.ContentUi;
+
+namespace Tamber.Bramblefolk.Content;
+
+/// <summary>
+/// What the airplane level shows over the scene: the start banner, the in-game HUD (weight labels, timer, hint),
+/// the win and lose screens, and the wing totals on badges that ride on the wings.
+/// </summary>
+internal sealed class AirplaneHud
+{
+    public const string StartTitle = "BALANCE THE PLANE!";
+    public const string Hint = "Tap a passenger, then tap a free seat";
+    public const string WinTitle = "Balanced!";
+    public const string LoseTitle = "Out of time!";
+
+    private static readonly Vector2 s_Top = new(0.5f, 1f);
+    private static readonly Vector2 s_Bottom = new(0.5f, 0f);
+    private static readonly Vector2 s_Middle = new(0.5f);
+
+    private AirplaneHud(Transform canvas) => Canvas = canvas;
+
+    public Transform Canvas { get; }
+
+    public SceneObject StartUI { get; private set; } = null!;
+
+    public SceneObject InGameUI { get; private set; } = null!;
+
+    /// <summary>Raised when the in-game HUD first shows: balancing has begun.</summary>
+    public StartEvent InGameShown { get; private set; } = null!;
+
+    public SceneObject InGameTimer { get; private set; } = null!;
+
+    public Image TimerFill { get; private set; } = null!;
+
+    public Text TimeLeft { get; private set; } = null!;
+
+    /// <summary>The panel the passengers' weight labels are laid out in, and the label they are copied from.</summary>
+    public RectTransform LabelPanel { get; private set; } = null!;
+
+    public Text LabelTemplate { get; private set; } = null!;
+
+    public SceneObject WinUI { get; private set; } = null!;
+
+    public ButtonEvent NextLevel { get; private set; } = null!;
+
+    public StageObjectActivator LoseUI { get; private set; } = null!;
+
+    public ButtonEvent TryAgain { get; private set; } = null!;
+
+    /// <summary>The badges with the wings' totals, which go with the airplane when it is lost.</summary>
+    public StageObjectActivator WingTotals { get; private set; } = null!;
+
+    public Text LeftWing { get; private set; } = null!;
+
+    public Text RightWing { get; private set; } = null!;
+
+    public static AirplaneHud Build(Transform leftWing, Transform rightWing)
+    {
+        var hud = new AirplaneHud(UiObjects.CreateCanvas("HUD", GamePalette.ReferenceResolution, sortingOrder: 10).Transform);
+        // First, so that the banner and the result screens are drawn over the badges.
+        var totals = UiObjects.Create("Wing totals", hud.Canvas);
+        ((RectTransform)totals.Transform).Stretch();
+        hud.WingTotals = totals.AddComponent<StageObjectActivator>();
+        hud.LeftWing = hud.WingTotal(totals.Transform, leftWing, "Left total");
+        hud.RightWing = hud.WingTotal(totals.Transform, rightWing, "Right total");
+        hud.BuildInGameUI();
+        hud.BuildStartUI();
+        hud.WinUI = hud.BuildResultScreen("Win screen", WinTitle, "Both wings weigh the same.\nOn to the next flight!", "Next level",
+            GamePalette.Go, out var next);
+        hud.NextLevel = next;
+        var lose = hud.BuildResultScreen("Lose screen", LoseTitle, "The airplane went down.\nEven out the wings in time!", "Try again",
+            GamePalette.Warning, out var again);
+        hud.LoseUI = lose.AddComponent<StageObjectActivator>();
+        hud.TryAgain = again;
+        return hud;
+    }
+
+    private void BuildStartUI()
+    {
+        StartUI = UiObjects.Create("Start banner", Canvas, s_Middle, new Vector2(0f, 260f), new Vector2(980f, 360f));
+        var banner = Panel(StartUI.Transform, "Banner", Vector2.Zero, Vector2.Zero, Vector2.Zero, GamePalette.Warning);
+        banner.RectTransform.Stretch();
+        banner.RaycastTarget = false;
+        Label(banner.Transform, "Title", StartTitle, s_Top, new Vector2(0f, -40f), new Vector2(940f, 130f), 96f, GamePalette.Paper);
+        Label(banner.Transform, "Story", "An engine blew! Move passengers\nuntil both wings weigh the same.", s_Bottom, new Vector2(0f, 40f),
+            new Vector2(940f, 150f), 54f, GamePalette.Paper);
+        StartUI.SetActive(false);
+    }
+
+    private void BuildInGameUI()
+    {
+        InGameUI = UiObjects.Create("In-game HUD", Canvas);
+        ((RectTransform)InGameUI.Transform).Stretch();
+        InGameShown = InGameUI.AddComponent<StartEvent>();
+
+        LabelPanel = (RectTransform)UiObjects.Create("Weight labels", InGameUI.Transform).Transform;
+        LabelPanel.Stretch();
+        LabelTemplate = WeightLabelTemplate();
+
+        InGameTimer = UiObjects.Create("Timer", InGameUI.Transform, s_Top, new Vector2(0f, -90f), new Vector2(640f, 120f));
+        TimerFill = Bar(InGameTimer.Transform, "Time bar", s_Bottom, Vector2.Zero, new Vector2(640f, 34f), GamePalette.Highlight);
+        var clock = Panel(InGameTimer.Transform, "Clock", s_Top, new Vector2(0f, 10f), new Vector2(330f, 96f), GamePalette.Shade);
+        clock.RaycastTarget = false;
+        TimeLeft = Caption(clock.Transform, "", 68f, GamePalette.Paper);
+        // A slow beat that tells the player the clock is running; the win stops it.
+        var pulse = InGameTimer.AddComponent<TweenAnimation>();
+        pulse.animationType = TweenAnimationType.Scale;
+        pulse.endValueV3 = new Vector3(1.06f);
+        pulse.duration = 0.5f;
+        pulse.loops = -1;
+        pulse.loopType = LoopType.Yoyo;
+        pulse.ease = Ease.InOutSine;
+
+        var hint = Panel(InGameUI.Transform, "Hint", s_Bottom, new Vector2(0f, 150f), new Vector2(940f, 130f), GamePalette.Shade);
+        hint.RaycastTarget = false;
+        Caption(hint.Transform, Hint, 54f, GamePalette.Paper);
+        InGameUI.SetActive(false);
+    }
+
+    private static Text WeightLabelTemplate()
+    {
+        var template = SceneObject.CreateTemplate("Weight label", new RectTransform());
+        var label = template.AddComponent<Text>();
+        ((RectTransform)template.Transform).SizeDelta = new Vector2(180f, 56f);
+        label.FontSize = 46f;
+        label.Color = GamePalette.Paper;
+        label.ShadowColor = GamePalette.Ink;
+        return label;
+    }
+
+    private SceneObject BuildResultScreen(string name, string title, string story, string action, Color color, out ButtonEvent clicked)
+    {
+        var screen = UiObjects.Create(name, Canvas);
+        ((RectTransform)screen.Transform).Stretch();
+        Shade(screen.Transform, "Shade", GamePalette.Shade);
+        var card = Panel(screen.Transform, "Card", s_Middle, Vector2.Zero, new Vector2(900f, 720f), GamePalette.Paper);
+        Label(card.Transform, "Title", title, s_Top, new Vector2(0f, -120f), new Vector2(860f, 140f), 110f, color);
+        Label(card.Transform, "Story", story, s_Middle, new Vector2(0f, 30f), new Vector2(860f, 160f), 54f, GamePalette.Ink);
+        var button = Button(card.Transform, action, action, s_Bottom, new Vector2(0f, 110f), new Vector2(600f, 150f), color, 68f);
+        clicked = button.SceneObject.AddComponent<ButtonEvent>();
+        clicked.m_Button = button;
+        screen.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>A badge that rides on its wing as the camera sees it, with the wing's total on it.</summary>
+    private Text WingTotal(Transform parent, Transform wingPoint, string name)
+    {
+        var badge = Panel(parent, name, Vector2.Zero, Vector2.Zero, new Vector2(230f, 150f), GamePalette.Paper);
+        badge.RaycastTarget = false;
+        badge.RectTransform.Pivot = new Vector2(0.5f);
+        var follower = badge.SceneObject.AddComponent<PointerUIPositioner>();
+        follower.m_ScreenPanel = (RectTransform)Canvas;
+        follower.m_Positionee = badge.RectTransform;
+        follower.ChangeTarget(wingPoint, Vector3.Zero);
+        var total = Label(badge.Transform, "Total", "", s_Top, new Vector2(0f, -8f), new Vector2(230f, 100f), 84f, GamePalette.Ink);
+        Label(badge.Transform, "Unit", "kg", s_Bottom, new Vector2(0f, 6f), new Vector2(230f, 44f), 38f, GamePalette.Ink);
+        return total;
+    }
+}
