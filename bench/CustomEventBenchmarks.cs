@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using Tamber.Framework.GenericEventSystem;
 
@@ -24,16 +25,30 @@ public class CustomEventBenchmarks
         }
     }
 
-    [Benchmark(Baseline = true)]
-    public void MulticastDelegate() => m_Multicast!(1);
+    // Several raises per call, so that the last one cannot become a jump out of the benchmark method.
+    private const int RaisesPerCall = 16;
 
-    [Benchmark]
-    public void RaiseCustomEvent() => m_Event.Invoke(1);
+    [Benchmark(Baseline = true, OperationsPerInvoke = RaisesPerCall)]
+    public void MulticastDelegate()
+    {
+        var multicast = m_Multicast!;
+        for (var i = 0; i < RaisesPerCall; i++) multicast(i);
+    }
+
+    [Benchmark(OperationsPerInvoke = RaisesPerCall)]
+    public void RaiseCustomEvent()
+    {
+        var raised = m_Event;
+        for (var i = 0; i < RaisesPerCall; i++) raised.Invoke(i);
+    }
 
     private sealed class Counter
     {
         public long Total;
 
+        // Kept out of line so that both sides pay one real call per listener, as game listeners do; otherwise the
+        // lone delegate of the one-listener baseline is folded into the benchmark method and measures nothing.
+        [MethodImpl(MethodImplOptions.NoInlining)]
         public void Add(int value) => Total += value;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tamber.Platform.Core;
+using Tamber.Platform.Mathematics;
 
 namespace Tamber.Desktop.Demo;
 
@@ -8,5 +9,5 @@ internal sealed class Spinner : Component
 {
     public float DegreesPerSecond = 45f;
 
-    protected override void Update() => Transform.Rotate(Vector3.UnitY, DegreesPerSecond * Clock.DeltaTime);
+    protected override void Update() => Transform.Rotate(MathX.Up, DegreesPerSecond * Clock.DeltaTime);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tamber.Platform.Mathematics;
 using Light = Tamber.Platform.Rendering.Light;
 using RenderColor = Tamber.Platform.Rendering.Color;
 
@@ -63,7 +64,7 @@ internal sealed class FlatShader : IDisposable
     /// <summary>Enables the shader for the current camera; a scene without a light shows its colours as they are.</summary>
     public void Begin(Light? light)
     {
-        var direction = light is null ? Vector3.UnitY : GlSpace.Point(light.Direction);
+        var direction = light is null ? MathX.Up : GlSpace.Point(light.Direction);
         var color = light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
         var ambient = light is null ? Vector3.One : Rgb(light.Ambient);
         Rlgl.EnableShader(m_Shader.Id);

@@ -21,16 +21,16 @@ internal sealed class QuadBatch
         DrawCorners(Place(area.Min.X, area.Min.Y), Place(area.Max.X, area.Min.Y), Place(area.Max.X, area.Max.Y), Place(area.Min.X, area.Max.Y),
             uvBottomLeft, uvTopRight, color, textureId);
 
-    /// <summary>A whole texture over four corners already in target space: bottom-left, bottom-right, top-right, top-left.</summary>
-    public static void DrawCorners(Vector3 bottomLeft, Vector3 bottomRight, Vector3 topRight, Vector3 topLeft, Color color, uint textureId) =>
-        DrawCorners(bottomLeft, bottomRight, topRight, topLeft, new Vector2(0f, 1f), new Vector2(1f, 0f), color, textureId);
-
     /// <summary>A plain coloured rectangle.</summary>
     public void Fill(Rect area, Color color) => Draw(area, Vector2.Zero, Vector2.One, color, Rlgl.GetTextureIdDefault());
 
     private Vector3 Place(float x, float y) => Vector3.Transform(new Vector3(x, y, 0f), Transform);
 
-    private static void DrawCorners(Vector3 bottomLeft, Vector3 bottomRight, Vector3 topRight, Vector3 topLeft, Vector2 uvBottomLeft,
+    /// <summary>
+    /// Part of a texture over four corners already in target space: bottom-left, bottom-right, top-right, top-left.
+    /// Quads of one texture in a row go to the graphics card as one draw.
+    /// </summary>
+    public static void DrawCorners(Vector3 bottomLeft, Vector3 bottomRight, Vector3 topRight, Vector3 topLeft, Vector2 uvBottomLeft,
         Vector2 uvTopRight, Color color, uint textureId)
     {
         Rlgl.SetTexture(textureId);

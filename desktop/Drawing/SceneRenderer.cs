@@ -18,13 +18,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly GpuTextures m_Textures = new();
     private readonly MeshPass m_MeshPass = new();
-    private readonly ParticlePass m_Particles;
+    private readonly ParticleDrawer m_Particles;
     private readonly UiPainter m_Ui;
     private readonly List<(float DistanceSquared, Canvas Canvas)> m_WorldCanvases = new();
 
     public SceneRenderer(DesktopFont font)
     {
-        m_Particles = new ParticlePass(m_Textures);
+        m_Particles = new ParticleDrawer(m_Textures);
         var quads = new QuadBatch();
         m_Ui = new UiPainter(quads, new ImageDrawer(quads, m_Textures), new TextDrawer(font, quads));
     }

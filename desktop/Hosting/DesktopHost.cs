@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tamber.Desktop.Audio;
 using Tamber.Desktop.CommandLine;
 using Tamber.Desktop.Drawing;
 using Tamber.Desktop.Input;
@@ -24,8 +25,9 @@ internal sealed class DesktopHost(CommandLineOptions options, TextWriter output,
         using var font = DesktopFont.Load();
         using var renderer = new SceneRenderer(font);
         using var session = GameSession.Start(options);
+        using var audio = AudioPlayer.Open(session.Engine);
         var statistics = options.Frames is { } frames ? new FrameStatistics(frames) : null;
-        var screenshotSaved = RunLoop(window, session, renderer, statistics);
+        var screenshotSaved = RunLoop(window, session, renderer, audio, statistics);
         if (statistics is not null) output.Write(statistics.Report());
         if (options.Screenshot is { } path && !screenshotSaved)
         {
@@ -35,7 +37,7 @@ internal sealed class DesktopHost(CommandLineOptions options, TextWriter output,
         return 0;
     }
 
-    private bool RunLoop(DesktopWindow window, GameSession session, SceneRenderer renderer, FrameStatistics? statistics)
+    private bool RunLoop(DesktopWindow window, GameSession session, SceneRenderer renderer, AudioPlayer audio, FrameStatistics? statistics)
     {
         var engine = session.Engine;
         var input = engine.GetSystem<InputSystem>();
@@ -51,6 +53,7 @@ internal sealed class DesktopHost(CommandLineOptions options, TextWriter output,
 
             mouse.Feed(input, window.Width, window.Height);
             engine.Frame(deltaTime);
+            audio.Update();
             Raylib.BeginDrawing();
             renderer.Draw(engine, window.Width, window.Height);
             if (last && options.Screenshot is { } path) screenshotSaved = Screenshot.Save(path);

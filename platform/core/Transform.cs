@@ -123,12 +123,12 @@ public class Transform : Component
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
-        set => Rotation = MathX.LookRotation(value, Vector3.UnitY);
+        set => Rotation = MathX.LookRotation(value, MathX.Up);
     }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(MathX.Up, Rotation);
 
     public Matrix4x4 LocalToWorldMatrix
     {
@@ -168,7 +168,7 @@ public class Transform : Component
 
     public Vector3 InverseTransformVector(Vector3 vector) => Vector3.TransformNormal(vector, WorldToLocalMatrix);
 
-    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.UnitY);
+    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, MathX.Up);
 
     public void LookAt(Vector3 worldPosition, Vector3 worldUp)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamber.Platform.Mathematics;
 
 namespace Tamber.Platform.IK;
 
@@ -35,7 +36,7 @@ public static class TwoBoneSolver
 
     private static Vector3 Perpendicular(Vector3 v)
     {
-        var other = MathF.Abs(v.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
+        var other = MathF.Abs(v.Y) < 0.9f ? MathX.Up : Vector3.UnitX;
         var cross = Vector3.Cross(v, other);
         return cross.LengthSquared() > 1e-10f ? Vector3.Normalize(cross) : Vector3.UnitZ;
     }

@@ -44,5 +44,5 @@ public sealed class GameRandom
         }
     }
 
-    public Vector3 OnUnitSphere => MathX.SafeNormalize(InsideUnitSphere) is var v && v != Vector3.Zero ? v : Vector3.UnitY;
+    public Vector3 OnUnitSphere => MathX.SafeNormalize(InsideUnitSphere) is var v && v != Vector3.Zero ? v : MathX.Up;
 }

@@ -13,7 +13,7 @@ public static class MathX
     public const float Epsilon = 1e-6f;
 
     public static Vector3 Forward => Vector3.UnitZ;
-    public static Vector3 Up => Vector3.UnitY;
+    public static Vector3 Up => new(0f, 1f, 0f);
     public static Vector3 Right => Vector3.UnitX;
 
     public static float Clamp01(float value) => value < 0f ? 0f : value > 1f ? 1f : value;
@@ -106,7 +106,7 @@ public static class MathX
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
-    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, MathX.Up);
 
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
         Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
@@ -121,7 +121,7 @@ public static class MathX
         if (dot < -1f + Epsilon)
         {
             var axis = Vector3.Cross(Vector3.UnitX, a);
-            if (axis.LengthSquared() < Epsilon) axis = Vector3.Cross(Vector3.UnitY, a);
+            if (axis.LengthSquared() < Epsilon) axis = Vector3.Cross(MathX.Up, a);
             return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
         }
         var c = Vector3.Cross(a, b);

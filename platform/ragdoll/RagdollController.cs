@@ -168,7 +168,7 @@ public sealed class RagdollController : Component
         m_Pose ??= new RagdollPose(m_Limbs.Count);
         m_Pose.Record(m_Limbs);
         var pelvis = m_Limbs[0].RigidBody!.Transform;
-        var faceUp = Vector3.Dot(pelvis.Forward, Vector3.UnitY) >= 0f;
+        var faceUp = Vector3.Dot(pelvis.Forward, MathX.Up) >= 0f;
         FollowAnimation();
         if (m_Animator is not null)
         {
@@ -191,16 +191,16 @@ public sealed class RagdollController : Component
     /// <summary>Stands the animator on the ground under the pelvis, turned so that the get-up starts in the lying body's place.</summary>
     private void PlaceForGetup(Transform animator, Transform pelvis, bool faceUp)
     {
-        var headward = MathX.ProjectOnPlane(pelvis.Up, Vector3.UnitY);
+        var headward = MathX.ProjectOnPlane(pelvis.Up, MathX.Up);
         var forward = faceUp ? -headward : headward;
-        if (forward.LengthSquared() < MathX.Epsilon) forward = MathX.ProjectOnPlane(animator.Forward, Vector3.UnitY);
+        if (forward.LengthSquared() < MathX.Epsilon) forward = MathX.ProjectOnPlane(animator.Forward, MathX.Up);
         var hips = pelvis.Position;
-        animator.SetPositionAndRotation(new Vector3(hips.X, GroundBelow(hips) ?? animator.Position.Y, hips.Z), MathX.LookRotation(forward, Vector3.UnitY));
+        animator.SetPositionAndRotation(new Vector3(hips.X, GroundBelow(hips) ?? animator.Position.Y, hips.Z), MathX.LookRotation(forward, MathX.Up));
     }
 
     private float? GroundBelow(Vector3 point)
     {
-        var count = Engine.GetSystem<PhysicsWorld>().RaycastAll(new Ray(point + Vector3.UnitY * 0.5f, -Vector3.UnitY), m_GroundHits, 3f, null, TriggerQuery.Ignore);
+        var count = Engine.GetSystem<PhysicsWorld>().RaycastAll(new Ray(point + MathX.Up * 0.5f, -MathX.Up), m_GroundHits, 3f, null, TriggerQuery.Ignore);
         float? ground = null;
         var nearest = float.PositiveInfinity;
         for (var i = 0; i < count; i++)

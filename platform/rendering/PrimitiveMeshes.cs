@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamber.Platform.Mathematics;
 
 namespace Tamber.Platform.Rendering;
 
@@ -8,10 +9,10 @@ internal static class PrimitiveMeshes
     private const int Segments = 12;
     private const int ArcSteps = 4;
 
-    private static readonly Lazy<Mesh> s_Box = new(() => Quads("Box", 0.5f, 0.5f, (Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitX, Vector3.UnitY),
-        (Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitY), (Vector3.UnitY, Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitZ)));
+    private static readonly Lazy<Mesh> s_Box = new(() => Quads("Box", 0.5f, 0.5f, (Vector3.UnitX, MathX.Up), (-Vector3.UnitX, MathX.Up),
+        (Vector3.UnitZ, MathX.Up), (-Vector3.UnitZ, MathX.Up), (MathX.Up, Vector3.UnitZ), (-MathX.Up, Vector3.UnitZ)));
 
-    private static readonly Lazy<Mesh> s_Plane = new(() => Quads("Plane", 5f, 0f, (Vector3.UnitY, Vector3.UnitZ)));
+    private static readonly Lazy<Mesh> s_Plane = new(() => Quads("Plane", 5f, 0f, (MathX.Up, Vector3.UnitZ)));
     private static readonly Lazy<Mesh> s_Sphere = new(() => Lathe("Sphere", Arc(0f, 0.5f, 2 * ArcSteps, 0f, MathF.PI)));
     private static readonly Lazy<Mesh> s_Cylinder = new(() => Lathe("Cylinder", [new(0f, -1f), new(0.5f, -1f), new(0.5f, 1f), new(0f, 1f)]));
 

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Tamber.Platform.Assets;
 
 namespace Tamber.Framework.Singletons;
@@ -5,7 +6,7 @@ namespace Tamber.Framework.Singletons;
 /// <summary>The untyped face of a data-asset singleton: whether it wants a proxy, and the calls a proxy forwards.</summary>
 public abstract class BaseScriptableSingleton : DataAsset, IBehaviour
 {
-    /// <summary>When set, a proxy component is created that forwards the per-object engine calls.</summary>
+    [Description("When set, a proxy component is created that forwards the per-object engine calls.")]
     public bool m_UseProxy;
 
     public bool UseProxy => m_UseProxy;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamber.Platform.Mathematics;
 
 namespace Tamber.Framework;
 
@@ -14,7 +15,7 @@ public static class VectorUtilities
     public static Vector3 GetUpwardPrependicular(Vector3 vector)
     {
         var (x, y, z) = (vector.X, vector.Y, vector.Z);
-        if (y == 0f) return Vector3.UnitY;
+        if (y == 0f) return MathX.Up;
         if (z == 0f && x == 0f) return Vector3.Zero;
         Vector3 perpendicular;
         if (z == 0f) perpendicular = new Vector3(-y * Sign(x), MathF.Abs(x), 0f);

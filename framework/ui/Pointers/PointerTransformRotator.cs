@@ -91,7 +91,7 @@ public class PointerTransformRotator : Component, IActivatable
             PolarCoordinates.DegreeToRadian(m_MinHorizontalAngle), PolarCoordinates.DegreeToRadian(m_MaxHorizontalAngle),
             PolarCoordinates.DegreeToRadian(m_MinVerticalAngle), PolarCoordinates.DegreeToRadian(m_MaxVerticalAngle));
         var direction = PolarCoordinates.PolarToCartesian(horizontal, vertical, 1f);
-        m_Rotatee.Rotation = MathX.LookRotation(direction, Vector3.UnitY);
+        m_Rotatee.Rotation = MathX.LookRotation(direction, MathX.Up);
     }
 
     private void RestrictPolarPosition(ref float horizontal, ref float vertical, float minHorizontal, float maxHorizontal,

@@ -14,9 +14,6 @@ public static class CharacterTemplates
     /// <summary>Metres per second at which the walking gait's feet keep to the ground.</summary>
     public const float WalkSpeed = 1.3f;
 
-    /// <summary>Metres per second at which the running gait's feet keep to the ground.</summary>
-    public const float RunSpeed = 3.5f;
-
     private const float StoppingDistance = 0.05f;
     private const float AgentRadius = 0.3f;
 

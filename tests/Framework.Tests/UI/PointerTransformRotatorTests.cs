@@ -2,6 +2,7 @@ using System.Numerics;
 using Tamber.Framework.UI;
 using Tamber.Platform.Core;
 using Tamber.Platform.Gestures;
+using Tamber.Platform.Mathematics;
 
 namespace Tamber.Framework.Tests.UI;
 
@@ -47,7 +48,7 @@ public sealed class PointerTransformRotatorTests : IDisposable
         { Vector3.UnitX, 90f, 90f },
         { -Vector3.UnitX, -90f, 90f },
         { -Vector3.UnitZ, 180f, 90f },
-        { -Vector3.UnitY, 0f, 0f },
+        { -MathX.Up, 0f, 0f },
         { Vector3.Normalize(new Vector3(-1f, 1f, 1f)), -45f, 125.26f },
     };
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamber.Platform.Mathematics;
 using Tamber.Platform.Animation;
 using static Tamber.Platform.Tests.Animation.AnimatorFixture;
 
@@ -100,7 +101,7 @@ public class AnimatorPlayerTests
         var controller = new AnimatorController("test", Bones);
         var layer = controller.AddLayer("Base");
         var once = layer.AddState("Once", Clock("once", 1f, loop: false));
-        var after = layer.AddState("After", Marker("after", Vector3.UnitY));
+        var after = layer.AddState("After", Marker("after", MathX.Up));
         once.AddTransition(after).HasExitTime = true;
         var player = new AnimatorPlayer(controller);
 
@@ -171,14 +172,14 @@ public class AnimatorPlayerTests
         var controller = new AnimatorController("test", Bones);
         controller.AddParameter("is_male", AnimatorControllerParameterType.Bool, 1f);
         controller.AddLayer("Base").AddState("Idle",
-            new BoolSwitch("is_male", Marker("male", Vector3.UnitX), Marker("female", Vector3.UnitY)));
+            new BoolSwitch("is_male", Marker("male", Vector3.UnitX), Marker("female", MathX.Up)));
         var player = new AnimatorPlayer(controller);
 
         player.Update(Frame);
         Assert.Equal(Vector3.UnitX, player.BodyOffset());
         player.TrySetBool("is_male", false);
         player.Update(Frame);
-        Assert.Equal(Vector3.UnitY, player.BodyOffset());
+        Assert.Equal(MathX.Up, player.BodyOffset());
     }
 
     [Fact]
@@ -195,8 +196,8 @@ public class AnimatorPlayerTests
         face.DefaultWeight = 0.25f;
         face.AddState("Smile", new ProceduralMotion("smile", 1f, true, (_, pose) =>
         {
-            pose.SetOffset(Body, Vector3.UnitY * 8f);
-            pose.SetOffset(Face, Vector3.UnitY * 8f);
+            pose.SetOffset(Body, MathX.Up * 8f);
+            pose.SetOffset(Face, MathX.Up * 8f);
         }));
         var player = new AnimatorPlayer(controller);
 
@@ -211,7 +212,7 @@ public class AnimatorPlayerTests
 
         player.SetLayerWeight(1, 1f);
         player.Update(Frame);
-        Assert.Equal(Vector3.UnitY * 8f, player.Pose.GetOffset(Face));
+        Assert.Equal(MathX.Up * 8f, player.Pose.GetOffset(Face));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamber.Platform.Mathematics;
 using Tamber.Platform.Cameras;
 using Tamber.Platform.Core;
 using Tamber.Platform.Tweening;
@@ -73,7 +74,7 @@ public sealed class CameraBrainTests : IDisposable
         Virtual("start", Vector3.Zero);
         m_Engine.RunFrames(1);
         Virtual("fps", Vector3.UnitX);
-        var win = Virtual("win", Vector3.UnitY);
+        var win = Virtual("win", MathX.Up);
         m_Engine.RunFrames(1);
 
         Assert.Equal(new[] { "start<-none", "win<-start" }, m_Activations);

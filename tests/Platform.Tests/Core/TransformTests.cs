@@ -67,11 +67,11 @@ public class TransformTests
     [Fact]
     public void Euler_applies_z_then_x_then_y_and_positive_z_lifts_right_towards_up()
     {
-        Near(Vector3.UnitY, Vector3.Transform(Vector3.UnitX, MathX.Euler(0, 0, 90)));
+        Near(MathX.Up, Vector3.Transform(Vector3.UnitX, MathX.Euler(0, 0, 90)));
         var combined = MathX.Euler(90, 90, 0);
         var stepwise = MathX.Euler(0, 90, 0) * MathX.Euler(90, 0, 0);
         Assert.True(MathX.Angle(combined, stepwise) < 0.01f);
-        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, MathX.LookRotation(Vector3.UnitX, Vector3.UnitY)));
-        Near(Vector3.UnitX, Vector3.Cross(Vector3.UnitY, Vector3.UnitZ));
+        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, MathX.LookRotation(Vector3.UnitX, MathX.Up)));
+        Near(Vector3.UnitX, Vector3.Cross(MathX.Up, Vector3.UnitZ));
     }
 }

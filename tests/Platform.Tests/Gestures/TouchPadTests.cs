@@ -65,6 +65,7 @@ public sealed class TouchPadTests : IDisposable
 
         Step(() => Pointer.Press(new Vector2(500f, 900f)));
         Step(() => Pointer.Move(new Vector2(600f, 900f)));
+        Assert.True(m_Pad.IsDragging);
         m_Pad.Enabled = false;
 
         Assert.False(m_Pad.IsDragging);

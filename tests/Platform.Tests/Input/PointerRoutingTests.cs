@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tamber.Platform.Core;
 using Tamber.Platform.Input;
+using Tamber.Platform.Mathematics;
 using Tamber.Platform.Rendering;
 using Tamber.Platform.UI;
 
@@ -207,7 +208,7 @@ public class PointerRoutingTests : IDisposable
     {
         public bool Raycast(Vector2 screenPosition, out PointerHit hit)
         {
-            hit = new PointerHit(ground, 10f, new Vector3(screenPosition.X / 100f, 0f, screenPosition.Y / 100f), Vector3.UnitY, null);
+            hit = new PointerHit(ground, 10f, new Vector3(screenPosition.X / 100f, 0f, screenPosition.Y / 100f), MathX.Up, null);
             return true;
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamber.Platform.Mathematics;
 using Tamber.Platform.Core;
 using Tamber.Platform.Particles;
 
@@ -166,7 +167,7 @@ public sealed class ParticleSystemTests : IDisposable
         effect.GravityModifier = 1f;
         effect.SizeOverLife = new[] { 1f, 3f };
         effect.ColorOverLife = new[] { Platform.Rendering.Color.White, Platform.Rendering.Color.White.WithAlpha(0f) };
-        effect.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        effect.Transform.Rotation = Quaternion.CreateFromAxisAngle(MathX.Up, MathF.PI / 2f);
 
         m_Engine.RunSeconds(0.5f);
 

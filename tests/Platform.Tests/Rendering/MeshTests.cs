@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamber.Platform.Mathematics;
 using Tamber.Platform.Rendering;
 
 namespace Tamber.Platform.Tests.Rendering;
@@ -29,7 +30,7 @@ public class MeshTests
         {
             Vector3 a = vertices[triangles[i]], b = vertices[triangles[i + 1]], c = vertices[triangles[i + 2]];
             var front = Vector3.Cross(b - a, c - a);
-            var outward = shape == PrimitiveShape.Plane ? Vector3.UnitY : (a + b + c) / 3f;
+            var outward = shape == PrimitiveShape.Plane ? MathX.Up : (a + b + c) / 3f;
             Assert.True(Vector3.Dot(front, outward) > 0f, $"{shape} triangle {i / 3} faces inward");
         }
     }
@@ -40,22 +41,22 @@ public class MeshTests
         var box = Mesh.Primitive(PrimitiveShape.Box);
 
         Assert.Same(box, Mesh.Primitive(PrimitiveShape.Box));
-        Assert.Throws<InvalidOperationException>(() => box.SetGeometry([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [0, 1, 2]));
+        Assert.Throws<InvalidOperationException>(() => box.SetGeometry([Vector3.Zero, Vector3.UnitX, MathX.Up], [0, 1, 2]));
     }
 
     [Fact]
     public void A_generated_mesh_counts_its_changes_and_checks_its_triangles()
     {
-        var mesh = new Mesh("strip", [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], [0, 1, 2]);
+        var mesh = new Mesh("strip", [Vector3.Zero, MathX.Up, Vector3.UnitX], [0, 1, 2]);
         var version = mesh.Version;
 
         mesh.MarkChanged();
 
         Assert.Equal(version + 1, mesh.Version);
         Assert.Equal(new Vector3(1f, 1f, 0f), mesh.Bounds.Size);
-        var notWhole = Assert.Throws<ArgumentException>(() => mesh.SetGeometry([Vector3.Zero, Vector3.UnitY], [0, 1]));
+        var notWhole = Assert.Throws<ArgumentException>(() => mesh.SetGeometry([Vector3.Zero, MathX.Up], [0, 1]));
         Assert.StartsWith("Mesh 'strip': 2 triangle indices are not whole triangles.", notWhole.Message);
-        var outside = Assert.Throws<ArgumentException>(() => mesh.SetGeometry([Vector3.Zero, Vector3.UnitY, Vector3.UnitX], [0, 1, 3]));
+        var outside = Assert.Throws<ArgumentException>(() => mesh.SetGeometry([Vector3.Zero, MathX.Up, Vector3.UnitX], [0, 1, 3]));
         Assert.StartsWith("Mesh 'strip': triangle index 3 is outside its 3 vertices.", outside.Message);
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tamber.Platform.Logging;
 
 namespace Tamber.Framework.GenericEventSystem;
@@ -15,16 +14,32 @@ public abstract class BaseCustomEvent<TAction, TArgs> : BaseEvent where TAction 
     // Absent until the first listener: most events of a scene are never listened to.
     private List<IActionReference<TAction>>? m_ActionList;
 
+    // The callable of each entry of m_ActionList, index for index. Entries never change, so the raise can read
+    // the callable straight from here instead of asking every entry through its interface.
+    private List<TAction?>? m_Actions;
+
     public override void AddListener(BaseAction action) => action.AddToEvent(this);
 
     public override void RemoveListener(BaseAction action) => action.RemoveFromEvent(this);
 
-    public override void RemoveAllListeners() => m_ActionList?.Clear();
+    public override void RemoveAllListeners()
+    {
+        m_ActionList?.Clear();
+        m_Actions?.Clear();
+    }
 
     public int ListenerCount => m_ActionList?.Count ?? 0;
 
-    public void AddListener(IActionReference<TAction> reference) =>
-        (m_ActionList ??= new List<IActionReference<TAction>>(SystemSettings.InitialEventSize)).Add(reference);
+    public void AddListener(IActionReference<TAction> reference)
+    {
+        if (m_ActionList is null)
+        {
+            m_ActionList = new List<IActionReference<TAction>>(SystemSettings.InitialEventSize);
+            m_Actions = new List<TAction?>(SystemSettings.InitialEventSize);
+        }
+        m_ActionList.Add(reference);
+        m_Actions!.Add(reference.Action);
+    }
 
     /// <summary>Removes every entry equal to <paramref name="reference"/>, not only the first.</summary>
     public void RemoveListener(IActionReference<TAction> reference)
@@ -32,7 +47,9 @@ public abstract class BaseCustomEvent<TAction, TArgs> : BaseEvent where TAction 
         if (m_ActionList is null) return;
         for (var i = m_ActionList.Count - 1; i >= 0; i--)
         {
-            if (m_ActionList[i].Equals(reference)) m_ActionList.RemoveAt(i);
+            if (!m_ActionList[i].Equals(reference)) continue;
+            m_ActionList.RemoveAt(i);
+            m_Actions!.RemoveAt(i);
         }
     }
 
@@ -60,22 +77,17 @@ public abstract class BaseCustomEvent<TAction, TArgs> : BaseEvent where TAction 
         where TInternalAction : Delegate => RemoveListener(Adapt(action, convert!, RefuseRemoving));
 
     /// <summary>
-    /// The one raise: guarded unless the settings let failures through. A failing listener ends the raise;
-    /// the listeners not reached yet are skipped for this raise.
+    /// The one raise. A failing listener ends it, skipping the listeners not reached yet; the failure is logged
+    /// here, or, when the settings let failures through, left to reach the raiser untouched. The setting is asked in
+    /// a filter rather than by two paths, so that there is one small copy of the walk.
     /// </summary>
     protected void Raise(in TArgs args)
     {
-        if (!SystemSettings.m_CatchExceptions)
-        {
-            InvokeEvents(args);
-            return;
-        }
-
         try
         {
             InvokeEvents(args);
         }
-        catch (Exception exception)
+        catch (Exception exception) when (SystemSettings.m_CatchExceptions)
         {
             LogException(exception);
         }
@@ -85,12 +97,11 @@ public abstract class BaseCustomEvent<TAction, TArgs> : BaseEvent where TAction 
     /// Walks the live list newest first by a falling index, with no copy: a listener added meanwhile lands
     /// above the index and waits for the next raise, and one that removes itself does not disturb the walk.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected void InvokeEvents(in TArgs args)
     {
-        var list = m_ActionList;
-        if (list is null) return;
-        for (var i = list.Count - 1; i >= 0; i--) InvokeEvent(list[i].Action, args);
+        var actions = m_Actions;
+        if (actions is null) return;
+        for (var i = actions.Count - 1; i >= 0; i--) InvokeEvent(actions[i], args);
     }
 
     protected void LogException(Exception exception)

@@ -2,7 +2,7 @@ namespace Tamber.Framework.GenericEventSystem;
 
 /// <summary>
 /// The untyped face of every event. Editor wiring only knows an event by this type; the action it is
-/// handed picks the arity-specific operation below (double dispatch), and the event decides whether
+/// handed picks the operation below for its own arity (double dispatch), and the event decides whether
 /// that arity fits it.
 /// </summary>
 public abstract class BaseEvent

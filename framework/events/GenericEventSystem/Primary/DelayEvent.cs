@@ -16,7 +16,12 @@ public class DelayEvent : MultipleEventHandlerComponent, IMultipleEvent
 
     public readonly CustomEvent OnAfterDelay = new();
 
-    public void StartDelay() => Engine.GetSystem<TweenEngine>().DelayedCall(m_Delay, OnAfterDelay.Invoke, m_IgnoreTimeScale);
+    // Made once, so that starting a delay allocates nothing once the tween engine's pool is warm.
+    private readonly Action m_RaiseAfterDelay;
+
+    public DelayEvent() => m_RaiseAfterDelay = OnAfterDelay.Invoke;
+
+    public void StartDelay() => Engine.GetSystem<TweenEngine>().DelayedCall(m_Delay, m_RaiseAfterDelay, m_IgnoreTimeScale);
 
     public void AddEvents(EventList list) => list.Add(OnAfterDelay);
 

@@ -199,6 +199,24 @@ public sealed class RegisterorTests : IDisposable
         Assert.StartsWith("The MultiAction's OnDestoryed send null for Registeror. ActionReference: Call.\n", error.Message);
     }
 
+    [Fact]
+    public void A_copied_template_wires_its_own_copies()
+    {
+        var template = Platform.Core.SceneObject.CreateTemplate("Template");
+        var source = new Platform.Core.SceneObject("Source", template.Transform).AddComponent<SampleSource>();
+        var handler = new Platform.Core.SceneObject("Handler", template.Transform).AddComponent<RecordingHandler>();
+        template.AddComponent<AwakeeEventRegisteror>().m_Registers = [new RegisterData(handler, Take, source, Number)];
+
+        var copy = m_Scene.Engine.Instantiate(template);
+        var copiedSource = copy.GetComponentInChildren<SampleSource>()!;
+        var copiedHandler = copy.GetComponentInChildren<RecordingHandler>()!;
+        copiedSource.OnNumber.Invoke(8);
+        source.OnNumber.Invoke(9);
+
+        Assert.Equal(["take 8"], copiedHandler.Calls);
+        Assert.Empty(handler.Calls);
+    }
+
     private RegisterData Record(int actionIndex, int eventIndex) => new(m_Handler, actionIndex, m_Source, eventIndex);
 
     private sealed class EmptyHandler : Tamber.Platform.Core.Component, IMultipleEventHandler
