@@ -47,11 +47,6 @@ internal sealed class AirplaneBody
 
     public AirplaneChair[] RightChairs { get; private set; } = [];
 
-    /// <summary>The points of the wings the totals are shown at.</summary>
-    public Transform LeftWingLabel { get; private set; } = null!;
-
-    public Transform RightWingLabel { get; private set; } = null!;
-
     /// <summary>The engine that blows up, inactive until then.</summary>
     public SceneObject EngineExplosion { get; private set; } = null!;
 
@@ -64,9 +59,8 @@ internal sealed class AirplaneBody
         body.BuildHull();
         body.LeftChairs = body.BuildSeatBlock(-1);
         body.RightChairs = body.BuildSeatBlock(1);
-        (body.LeftWingLabel, var leftEngine) = body.BuildWing(-1);
-        (body.RightWingLabel, _) = body.BuildWing(1);
-        body.EngineExplosion = BuildEngineExplosion(leftEngine);
+        body.EngineExplosion = BuildEngineExplosion(body.BuildWing(-1));
+        body.BuildWing(1);
         return body;
     }
 
@@ -134,8 +128,8 @@ internal sealed class AirplaneBody
         return chair;
     }
 
-    /// <summary>A wing with its engine; returns the point where the wing's total is written, and the engine.</summary>
-    private (Transform Label, Transform Engine) BuildWing(int side)
+    /// <summary>A wing with its engine; returns the engine.</summary>
+    private Transform BuildWing(int side)
     {
         var wing = Point(side < 0 ? "Left wing" : "Right wing", Tilt, new Vector3(side * (FloorHalfWidth + 0.1f), -0.2f, 0.3f),
             new Vector3(0f, side * -14f, 0f));
@@ -145,7 +139,7 @@ internal sealed class AirplaneBody
         Shape("Nacelle", engine, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.9f, 0.8f, 0.9f), s_Engine, new Vector3(90f, 0f, 0f));
         Shape("Intake", engine, PrimitiveShape.Cylinder, new Vector3(0f, 0f, 0.81f), new Vector3(0.72f, 0.02f, 0.72f), s_Intake, new Vector3(90f, 0f, 0f));
         Shape("Pylon", engine, PrimitiveShape.Box, new Vector3(0f, 0.45f, -0.1f), new Vector3(0.12f, 0.4f, 0.9f), s_Engine);
-        return (Point("Total", wing, new Vector3(side * 1.9f, 0.1f, 0f)), engine);
+        return engine;
     }
 
     private static SceneObject BuildEngineExplosion(Transform engine)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tamber.Framework.GenericEventSystem.Primary;
-using Tamber.Framework.UI;
 using Tamber.Framework.UI.ActionsAndEvents;
 using Tamber.Platform.Core;
 using Tamber.Platform.Rendering;
@@ -11,8 +10,8 @@ using static Tamber.Bramblefolk.Content.ContentUi;
 namespace Tamber.Bramblefolk.Content;
 
 /// <summary>
-/// What the airplane level shows over the scene: the start banner, the in-game HUD (weight labels, timer, hint),
-/// the win and lose screens, and the wing totals on badges that ride on the wings.
+/// What the airplane level shows over the scene: the start banner, the in-game HUD (weight labels, wing totals, timer, hint),
+/// the win and lose screens, and the wings' totals on badges by the wings.
 /// </summary>
 internal sealed class AirplaneHud
 {
@@ -55,22 +54,13 @@ internal sealed class AirplaneHud
 
     public ButtonEvent TryAgain { get; private set; } = null!;
 
-    /// <summary>The badges with the wings' totals, which go with the airplane when it is lost.</summary>
-    public StageObjectActivator WingTotals { get; private set; } = null!;
-
     public Text LeftWing { get; private set; } = null!;
 
     public Text RightWing { get; private set; } = null!;
 
-    public static AirplaneHud Build(Transform leftWing, Transform rightWing)
+    public static AirplaneHud Build()
     {
         var hud = new AirplaneHud(UiObjects.CreateCanvas("HUD", GamePalette.ReferenceResolution, sortingOrder: 10).Transform);
-        // First, so that the banner and the result screens are drawn over the badges.
-        var totals = UiObjects.Create("Wing totals", hud.Canvas);
-        ((RectTransform)totals.Transform).Stretch();
-        hud.WingTotals = totals.AddComponent<StageObjectActivator>();
-        hud.LeftWing = hud.WingTotal(totals.Transform, leftWing, "Left total");
-        hud.RightWing = hud.WingTotal(totals.Transform, rightWing, "Right total");
         hud.BuildInGameUI();
         hud.BuildStartUI();
         hud.WinUI = hud.BuildResultScreen("Win screen", WinTitle, "Both wings weigh the same.\nOn to the next flight!", "Next level",
@@ -119,6 +109,10 @@ internal sealed class AirplaneHud
         pulse.loopType = LoopType.Yoyo;
         pulse.ease = Ease.InOutSine;
 
+        // The in-game camera looks back along the cabin, so the airplane's left wing shows on the right of the screen.
+        RightWing = WingTotal(InGameUI.Transform, "Right total", new Vector2(0f, 0.47f), 20f);
+        LeftWing = WingTotal(InGameUI.Transform, "Left total", new Vector2(1f, 0.47f), -20f);
+
         var hint = Panel(InGameUI.Transform, "Hint", s_Bottom, new Vector2(0f, 150f), new Vector2(940f, 130f), GamePalette.Shade);
         hint.RaycastTarget = false;
         Caption(hint.Transform, Hint, 54f, GamePalette.Paper);
@@ -151,18 +145,13 @@ internal sealed class AirplaneHud
         return screen;
     }
 
-    /// <summary>A badge that rides on its wing as the camera sees it, with the wing's total on it.</summary>
-    private Text WingTotal(Transform parent, Transform wingPoint, string name)
+    /// <summary>A badge with a wing's total, at the edge of the screen where that wing shows.</summary>
+    private static Text WingTotal(Transform parent, string name, Vector2 edge, float inwards)
     {
-        var badge = Panel(parent, name, Vector2.Zero, Vector2.Zero, new Vector2(230f, 150f), GamePalette.Paper);
+        var badge = Panel(parent, name, edge, new Vector2(inwards, 0f), new Vector2(210f, 150f), GamePalette.Paper);
         badge.RaycastTarget = false;
-        badge.RectTransform.Pivot = new Vector2(0.5f);
-        var follower = badge.SceneObject.AddComponent<PointerUIPositioner>();
-        follower.m_ScreenPanel = (RectTransform)Canvas;
-        follower.m_Positionee = badge.RectTransform;
-        follower.ChangeTarget(wingPoint, Vector3.Zero);
-        var total = Label(badge.Transform, "Total", "", s_Top, new Vector2(0f, -8f), new Vector2(230f, 100f), 84f, GamePalette.Ink);
-        Label(badge.Transform, "Unit", "kg", s_Bottom, new Vector2(0f, 6f), new Vector2(230f, 44f), 38f, GamePalette.Ink);
+        var total = Label(badge.Transform, "Total", "", s_Top, new Vector2(0f, -8f), new Vector2(210f, 100f), 84f, GamePalette.Ink);
+        Label(badge.Transform, "Unit", "kg", s_Bottom, new Vector2(0f, 6f), new Vector2(210f, 44f), 38f, GamePalette.Ink);
         return total;
     }
 }

@@ -39,7 +39,6 @@ public sealed class AirplaneLevel : SceneDefinition
     private const int StartDelay = 0;
     private const int OnAfterDelay = 0;
     private const int Activate = 0;
-    private const int Deactivate = 1;
     private const int OnClick = 0;
     private const int LoadCurrentLevel = 0;
     private const int GotoNextLevel = 2;
@@ -55,7 +54,7 @@ public sealed class AirplaneLevel : SceneDefinition
         new SceneObject("Cabin navigation").AddComponent<NavigationSurface>().Mesh = CabinNavigation.Build(airplane.Root.Transform.Position);
         var passengers = AirplanePassengers.Place(airplane.Tilt, airplane.Tilt, random);
         var cameras = AirplaneScenery.Build(random);
-        var hud = AirplaneHud.Build(airplane.LeftWingLabel, airplane.RightWingLabel);
+        var hud = AirplaneHud.Build();
 
         var gameplay = new SceneObject("Gameplay");
         var timer = gameplay.AddComponent<NormalTimer>();
@@ -93,7 +92,6 @@ public sealed class AirplaneLevel : SceneDefinition
             new RegisterData(sounds.Win, Play, winManager, OnWin),
             new RegisterData(sounds.Lose, Play, winManager, OnLose),
             new RegisterData(loseDelay, StartDelay, winManager, OnLose),
-            new RegisterData(hud.WingTotals, Deactivate, winManager, OnLose),
             new RegisterData(hud.LoseUI, Activate, loseDelay, OnAfterDelay),
             new RegisterData(levelManager, GotoNextLevel, hud.NextLevel, OnClick),
             new RegisterData(levelManager, LoadCurrentLevel, hud.TryAgain, OnClick),

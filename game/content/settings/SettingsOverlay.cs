@@ -26,7 +26,7 @@ public static class SettingsOverlay
 
     // Wiring indexes: the pages' events, the pause's and the level manager's actions.
     private const int OnSwitchInStart = 0;
-    private const int OnSwitchInEnd = 1;
+    private const int OnSwitchOutEnd = 3;
     private const int OnClick = 0;
     private const int Pause = 0;
     private const int Resume = 1;
@@ -64,7 +64,7 @@ public static class SettingsOverlay
         Label(card.Transform, "Title", Title, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(800f, 130f), 100f, GamePalette.Ink);
         var sound = Button(card.Transform, "Sound", "", s_Middle, new Vector2(0f, 90f), new Vector2(620f, 140f), GamePalette.Accent);
         var toggle = sound.SceneObject.AddComponent<SoundToggle>();
-        toggle.m_Label = sound.GetComponentInChildren<Text>();
+        toggle.m_Label = sound.GetComponentInChildren<Text>(includeInactive: true);
         var restart = Button(card.Transform, "Restart", RestartCaption, s_Middle, new Vector2(0f, -80f), new Vector2(620f, 140f), GamePalette.Warning);
         var resume = Button(card.Transform, "Resume", ResumeCaption, s_Middle, new Vector2(0f, -250f), new Vector2(620f, 140f), GamePalette.Go);
 
@@ -82,12 +82,12 @@ public static class SettingsOverlay
         manager.m_SwitchOnStart = true;
         manager.m_InstantStartPage = true;
 
-        // The clock stops once the page is in, so that the slide itself still moves, and runs again as soon as the
-        // game page starts back in. Restarting the level runs the clock again first.
+        // The clock stops once the game page has slid out behind the settings, so that both slides still move, and
+        // runs again as soon as the game page starts back in. Restarting the level runs the clock again first.
         var levelManager = context.Resources.Load<LevelManager>(GameBuild.LevelManagerPath);
         canvas.SceneObject.AddComponent<AwakeeEventRegisteror>().m_Registers =
         [
-            new RegisterData(pause, Pause, settingsPage, OnSwitchInEnd),
+            new RegisterData(pause, Pause, gamePage, OnSwitchOutEnd),
             new RegisterData(pause, Resume, gamePage, OnSwitchInStart),
             new RegisterData(levelManager, LoadCurrentLevel, restartClicked, OnClick),
             new RegisterData(pause, Resume, restartClicked, OnClick),

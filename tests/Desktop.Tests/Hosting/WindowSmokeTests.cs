@@ -9,22 +9,42 @@ public class WindowSmokeTests
     [WindowFact]
     public void The_game_runs_120_frames_in_a_window_and_draws_a_picture()
     {
+        var (output, _, colours) = RunGame(120);
+
+        Assert.Contains("frame time:", output);
+        Assert.True(colours > 1, "the screenshot is one flat colour");
+    }
+
+    [WindowFact]
+    public void The_airplane_level_plays_in_the_window_through_to_balancing()
+    {
+        // Ten seconds of opening, then the bot's first move across and the second under way.
+        var (output, problems, colours) = RunGame(960, "--autoplay");
+
+        Assert.Contains("\"event\":\"level_started\"", output);
+        Assert.Contains("\"event\":\"chair_switch\"", output);
+        Assert.DoesNotContain("[Error]", problems);
+        Assert.DoesNotContain("[Exception]", problems);
+        Assert.True(colours > 100, $"the screenshot shows only {colours} colours");
+    }
+
+    /// <summary>Runs the game in a window for some frames: what it printed, what it warned of, and how many colours its last frame has.</summary>
+    private static (string Output, string Error, int Colours) RunGame(int frames, params string[] options)
+    {
         var screenshot = Path.Combine(Path.GetTempPath(), $"bramblefolk-smoke-{Guid.NewGuid():N}.png");
         var dataDirectory = Directory.CreateTempSubdirectory("bramblefolk-smoke-").FullName;
         try
         {
             var game = typeof(Program).Assembly.Location;
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-            var start = Display.Launch(dotnet, [game, "--frames", "120", "--screenshot", screenshot, "--windowed", "540x960", "--data-dir", dataDirectory]);
-
-            using var process = Process.Start(start)!;
+            string[] arguments = [game, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", screenshot,
+                "--windowed", "540x960", "--data-dir", dataDirectory, .. options];
+            using var process = Process.Start(Display.Launch(dotnet, arguments))!;
             var output = process.StandardOutput.ReadToEndAsync();
             var error = process.StandardError.ReadToEndAsync();
-            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not finish its 120 frames within two minutes");
-
+            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(3)), $"the game did not finish its {frames} frames within three minutes");
             Assert.True(process.ExitCode == 0, $"the game exited with {process.ExitCode}: {error.Result}");
-            Assert.Contains("frame time:", output.Result);
-            Assert.True(DistinctColours(screenshot) > 1, "the screenshot is one flat colour");
+            return (output.Result, error.Result, DistinctColours(screenshot));
         }
         finally
         {
