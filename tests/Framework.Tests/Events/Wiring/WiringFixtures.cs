@@ -18,11 +18,9 @@ public sealed class SampleSource : Component, IMultipleEvent
     }
 }
 
-/// <summary>Offers Hit () at 0 and Take (int) at 1, and keeps the destroy-hook contract.</summary>
-public sealed class RecordingHandler : Component, IMultipleEventHandler
+/// <summary>Offers Hit () at 0 and Take (int) at 1, on the handler base the game's components use.</summary>
+public sealed class RecordingHandler : MultipleEventHandlerComponent
 {
-    private readonly DestroyHooks m_OnDestroy = new();
-
     public List<string> Calls { get; } = new();
 
     public int HookCount => m_OnDestroy.Count;
@@ -31,17 +29,11 @@ public sealed class RecordingHandler : Component, IMultipleEventHandler
 
     public void Take(int value) => Calls.Add($"take {value}");
 
-    public void AddActions(ActionList list)
+    public override void AddActions(ActionList list)
     {
         list.Add(new CustomAction(Hit));
         list.Add(new CustomAction<int>(Take));
     }
-
-    public void AddOnDestroy(Action<IMultipleEventHandler> onDestroy) => m_OnDestroy.Add(onDestroy);
-
-    public void RemoveOnDestroy(Action<IMultipleEventHandler> onDestroy) => m_OnDestroy.Remove(onDestroy);
-
-    protected override void OnDestroy() => m_OnDestroy.Invoke(this);
 }
 
 /// <summary>A headless engine with one inactive root, so that fields can be set before the creation steps run.</summary>
