@@ -153,13 +153,14 @@ public sealed class AirplaneLevel : SceneDefinition
 
     private static void BuildHudDisplayers(AirplaneHud hud, AirplanePassengerController controller, NormalTimer timer)
     {
-        var labels = hud.InGameUI.AddComponent<AirplanePassengerWeightDisplayer>();
+        // On the always-shown canvas, so that the labels and texts are made while the level loads, not when the HUD shows.
+        var labels = hud.Canvas.SceneObject.AddComponent<AirplanePassengerWeightDisplayer>();
         labels.m_PassengerController = controller;
         labels.m_Panel = hud.LabelPanel;
         labels.m_WeightTextVorlet = hud.LabelTemplate;
         labels.m_HeightOffset = 1.15f;
 
-        var times = hud.InGameUI.AddComponent<AirplaneTimerDisplayer>();
+        var times = hud.Canvas.SceneObject.AddComponent<AirplaneTimerDisplayer>();
         times.m_Timer = timer;
         times.m_ElapsedTimeFill = hud.TimerFill;
         times.m_RemainTimeNumber = hud.TimeLeft;

@@ -22,6 +22,9 @@ public sealed class AirplaneBot : LevelBot
     /// <summary>Seconds between two taps, so that someone watching can follow.</summary>
     public float m_ThinkTime = 0.5f;
 
+    /// <summary>Seconds the result screen stays before the bot taps on, long enough to see the closing shot.</summary>
+    public float m_ResultTime = 3.5f;
+
     private static readonly Vector3[] s_SeatSpots = [new(0f, 0.5f, -0.15f), new(0f, 0.9f, -0.45f), new(0f, 0.3f, 0.1f)];
 
     private bool m_IsPlaying;
@@ -62,7 +65,7 @@ public sealed class AirplaneBot : LevelBot
             yield return new WaitUntil(() => m_IsOver || to.IsPassengerSeated);
         }
         yield return new WaitUntil(() => IsShown(m_WinScreen) || IsShown(m_LoseScreen));
-        yield return thinking;
+        yield return new WaitForSeconds(m_ResultTime);
         TapButtonOn(IsShown(m_WinScreen) ? m_WinScreen! : m_LoseScreen!);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tamber.Bramblefolk.LevelSystem;
+using Tamber.Framework.Audio;
 using Tamber.Platform.Cameras;
 using Tamber.Platform.Core;
 using Tamber.Platform.Scenes;
@@ -17,6 +18,8 @@ public sealed class StartupScene : SceneDefinition
         new SceneObject("FPSUtility").AddComponent<FPSUtility>().m_TargetFrameRate = 60;
         new SceneObject("InitialLevelLoader").AddComponent<InitialLevelLoader>().m_LevelManager =
             context.Resources.Load<LevelManager>(GameBuild.LevelManagerPath);
+        // The sound pool lives across every level; made here, its sources are ready before the first tap.
+        context.Engine.Instantiate(context.Resources.Load<AudioSourcePool>(SharedVorlets.AudioSourcePoolPath)!);
 
         // The few frames of loading show the game's name on its sky colour rather than an empty window.
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
