@@ -16,7 +16,7 @@ namespace Tamber.Bramblefolk.Content;
 internal sealed class AirplaneHud
 {
     public const string StartTitle = "BALANCE THE PLANE!";
-    public const string Hint = "Tap a passenger, then tap a free seat";
+    public const string Hint = "Tap a passenger,\nthen tap a free seat";
     public const string WinTitle = "Balanced!";
     public const string LoseTitle = "Out of time!";
 
@@ -110,12 +110,12 @@ internal sealed class AirplaneHud
         pulse.ease = Ease.InOutSine;
 
         // The in-game camera looks back along the cabin, so the airplane's left wing shows on the right of the screen.
-        RightWing = WingTotal(InGameUI.Transform, "Right total", new Vector2(0f, 0.47f), 20f);
-        LeftWing = WingTotal(InGameUI.Transform, "Left total", new Vector2(1f, 0.47f), -20f);
+        RightWing = WingTotal(InGameUI.Transform, "Right total", new Vector2(0f, 0.42f), 16f);
+        LeftWing = WingTotal(InGameUI.Transform, "Left total", new Vector2(1f, 0.42f), -16f);
 
-        var hint = Panel(InGameUI.Transform, "Hint", s_Bottom, new Vector2(0f, 150f), new Vector2(940f, 130f), GamePalette.Shade);
+        var hint = Panel(InGameUI.Transform, "Hint", s_Bottom, new Vector2(0f, 120f), new Vector2(760f, 170f), GamePalette.Shade);
         hint.RaycastTarget = false;
-        Caption(hint.Transform, Hint, 54f, GamePalette.Paper);
+        Caption(hint.Transform, Hint, 56f, GamePalette.Paper);
         InGameUI.SetActive(false);
     }
 
@@ -148,10 +148,10 @@ internal sealed class AirplaneHud
     /// <summary>A badge with a wing's total, at the edge of the screen where that wing shows.</summary>
     private static Text WingTotal(Transform parent, string name, Vector2 edge, float inwards)
     {
-        var badge = Panel(parent, name, edge, new Vector2(inwards, 0f), new Vector2(210f, 150f), GamePalette.Paper);
+        var badge = Panel(parent, name, edge, new Vector2(inwards, 0f), new Vector2(180f, 132f), GamePalette.Paper);
         badge.RaycastTarget = false;
-        var total = Label(badge.Transform, "Total", "", s_Top, new Vector2(0f, -8f), new Vector2(210f, 100f), 84f, GamePalette.Ink);
-        Label(badge.Transform, "Unit", "kg", s_Bottom, new Vector2(0f, 6f), new Vector2(210f, 44f), 38f, GamePalette.Ink);
+        var total = Label(badge.Transform, "Total", "", s_Top, new Vector2(0f, -6f), new Vector2(180f, 88f), 74f, GamePalette.Ink);
+        Label(badge.Transform, "Unit", "kg", s_Bottom, new Vector2(0f, 6f), new Vector2(180f, 40f), 34f, GamePalette.Ink);
         return total;
     }
 }

@@ -158,7 +158,7 @@ public sealed class AirplaneLevel : SceneDefinition
         labels.m_PassengerController = controller;
         labels.m_Panel = hud.LabelPanel;
         labels.m_WeightTextVorlet = hud.LabelTemplate;
-        labels.m_HeightOffset = 1.15f;
+        labels.m_HeightOffset = 1.55f;
 
         var times = hud.Canvas.SceneObject.AddComponent<AirplaneTimerDisplayer>();
         times.m_Timer = timer;

@@ -15,6 +15,9 @@ internal static class AirplanePassengers
 {
     private static readonly Color s_Outline = Color.White;
 
+    /// <summary>Thick enough to show who is selected from the in-game camera's height.</summary>
+    private const float OutlineWidth = 0.07f;
+
     private sealed record Passenger(string Name, int Weight, HumanoidBody Body, float Size, int Side, int Row, int Seat);
 
     private static readonly Passenger[] s_Roster =
@@ -53,7 +56,9 @@ internal static class AirplanePassengers
         };
         var character = CharacterTemplates.Walking<SeatingAnimationStrategy>(look);
         var root = character.Root;
-        root.AddComponent<Outline>().OutlineColor = s_Outline;
+        var outline = root.AddComponent<Outline>();
+        outline.OutlineColor = s_Outline;
+        outline.OutlineWidth = OutlineWidth;
         var follower = root.AddComponent<CabinFloorFollower>();
         follower.m_Floor = floor;
         follower.m_Body = character.Rig.Model.Transform;

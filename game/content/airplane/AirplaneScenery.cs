@@ -46,7 +46,7 @@ internal sealed class AirplaneScenery
         return new AirplaneScenery
         {
             StartCamera = start,
-            InGameCamera = View("In-game camera", new Vector3(0f, 8.6f, 5.2f), new Vector3(0f, 0f, -0.45f), 62f, active: false),
+            InGameCamera = View("In-game camera", new Vector3(0f, 8.6f, 5.2f), new Vector3(0f, 0f, -0.3f), 52f, active: false),
             WinCamera = View("Win camera", new Vector3(-6f, 6f, -17f), new Vector3(0f, 0.5f, 1f), 50f, active: false),
             LossExplosions = [Blast(crash, new Vector3(0f, 1f, 0f)), Blast(crash, new Vector3(-4.5f, 0f, 0f)), Blast(crash, new Vector3(4.5f, 0f, 0.5f))],
         };
