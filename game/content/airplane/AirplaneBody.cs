@@ -59,8 +59,9 @@ internal sealed class AirplaneBody
         body.BuildHull();
         body.LeftChairs = body.BuildSeatBlock(-1);
         body.RightChairs = body.BuildSeatBlock(1);
-        body.EngineExplosion = BuildEngineExplosion(body.BuildWing(-1));
-        body.BuildWing(1);
+        body.BuildWing(-1);
+        // The engine on the side the opening's camera looks at.
+        body.EngineExplosion = BuildEngineExplosion(body.BuildWing(1));
         return body;
     }
 
@@ -142,10 +143,13 @@ internal sealed class AirplaneBody
         return engine;
     }
 
+    /// <summary>The blast, and the smoke the broken engine trails from then on.</summary>
     private static SceneObject BuildEngineExplosion(Transform engine)
     {
         var effect = ParticleEffects.Explosion(engine);
         effect.Transform.LocalPosition = new Vector3(0f, 0.2f, -0.4f);
+        var smoke = ParticleEffects.FunnelSmoke(effect.Transform);
+        smoke.Transform.LocalRotation = Tamber.Platform.Mathematics.MathX.Euler(0f, 180f, 0f);
         effect.SceneObject.SetActive(false);
         return effect.SceneObject;
     }

@@ -79,7 +79,7 @@ internal sealed class AirplaneHud
         var banner = Panel(StartUI.Transform, "Banner", Vector2.Zero, Vector2.Zero, Vector2.Zero, GamePalette.Warning);
         banner.RectTransform.Stretch();
         banner.RaycastTarget = false;
-        Label(banner.Transform, "Title", StartTitle, s_Top, new Vector2(0f, -40f), new Vector2(940f, 130f), 96f, GamePalette.Paper);
+        Label(banner.Transform, "Title", StartTitle, s_Top, new Vector2(0f, -40f), new Vector2(940f, 130f), 86f, GamePalette.Paper);
         Label(banner.Transform, "Story", "An engine blew! Move passengers\nuntil both wings weigh the same.", s_Bottom, new Vector2(0f, 40f),
             new Vector2(940f, 150f), 54f, GamePalette.Paper);
         StartUI.SetActive(false);
