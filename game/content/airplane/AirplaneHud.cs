@@ -15,10 +15,10 @@ namespace Tamber.Bramblefolk.Content;
 /// </summary>
 internal sealed class AirplaneHud
 {
-    public const string StartTitle = "BALANCE THE PLANE!";
-    public const string Hint = "Tap a passenger,\nthen tap a free seat";
-    public const string WinTitle = "Balanced!";
-    public const string LoseTitle = "Out of time!";
+    private const string StartTitle = "BALANCE THE PLANE!";
+    private const string Hint = "Tap a passenger,\nthen tap a free seat";
+    private const string WinTitle = "Balanced!";
+    private const string LoseTitle = "Out of time!";
 
     private static readonly Vector2 s_Top = new(0.5f, 1f);
     private static readonly Vector2 s_Bottom = new(0.5f, 0f);

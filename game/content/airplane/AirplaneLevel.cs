@@ -52,27 +52,11 @@ public sealed class AirplaneLevel : SceneDefinition
         var random = context.Engine.Random;
         var airplane = AirplaneBody.Build(Vector3.Zero);
         new SceneObject("Cabin navigation").AddComponent<NavigationSurface>().Mesh = CabinNavigation.Build(airplane.Root.Transform.Position);
-        var passengers = AirplanePassengers.Place(airplane.Tilt, airplane.Tilt, random);
+        var passengers = AirplanePassengers.Place(airplane.Tilt, random);
         var cameras = AirplaneScenery.Build(random);
         var hud = AirplaneHud.Build();
-
         var gameplay = new SceneObject("Gameplay");
-        var timer = gameplay.AddComponent<NormalTimer>();
-        timer.m_Duration = TimeLimit;
-        var controller = gameplay.AddComponent<AirplanePassengerController>();
-        var rotater = gameplay.AddComponent<AirplaneWeightRotater>();
-        var winManager = gameplay.AddComponent<AirplaneWinManager>();
-        controller.m_LeftChairs = airplane.LeftChairs;
-        controller.m_RightChairs = airplane.RightChairs;
-        controller.m_Passengers = passengers;
-        controller.m_AirplaneCenter = airplane.Center;
-        controller.m_AirplaneRotator = rotater;
-        rotater.m_Plane = airplane.Tilt;
-        rotater.m_PassengerController = controller;
-        rotater.m_WinManager = winManager;
-        winManager.m_Timer = timer;
-        winManager.m_PassengerController = controller;
-        winManager.m_GameModules = [controller, timer];
+        var (timer, controller, winManager) = BuildRules(gameplay, airplane, passengers);
 
         var levelManager = context.Resources.Load<LevelManager>(GameBuild.LevelManagerPath);
         BuildTracking(gameplay, timer, winManager, controller, levelManager);
@@ -105,6 +89,29 @@ public sealed class AirplaneLevel : SceneDefinition
         bot.m_InGameUI = hud.InGameUI;
         bot.m_WinScreen = hud.WinUI;
         bot.m_LoseScreen = hud.LoseUI.SceneObject;
+    }
+
+    /// <summary>The seating, the tilt, the judge and the level's clock, which the judge stops with the seating when the level ends.</summary>
+    private static (NormalTimer, AirplanePassengerController, AirplaneWinManager) BuildRules(SceneObject gameplay, AirplaneBody airplane,
+        AirplanePassenger[] passengers)
+    {
+        var timer = gameplay.AddComponent<NormalTimer>();
+        timer.m_Duration = TimeLimit;
+        var controller = gameplay.AddComponent<AirplanePassengerController>();
+        var rotater = gameplay.AddComponent<AirplaneWeightRotater>();
+        var winManager = gameplay.AddComponent<AirplaneWinManager>();
+        controller.m_LeftChairs = airplane.LeftChairs;
+        controller.m_RightChairs = airplane.RightChairs;
+        controller.m_Passengers = passengers;
+        controller.m_AirplaneCenter = airplane.Center;
+        controller.m_AirplaneRotator = rotater;
+        rotater.m_Plane = airplane.Tilt;
+        rotater.m_PassengerController = controller;
+        rotater.m_WinManager = winManager;
+        winManager.m_Timer = timer;
+        winManager.m_PassengerController = controller;
+        winManager.m_GameModules = [controller, timer];
+        return (timer, controller, winManager);
     }
 
     private static void BuildTracking(SceneObject gameplay, NormalTimer timer, AirplaneWinManager winManager, AirplanePassengerController controller,

@@ -30,21 +30,18 @@ internal static class AirplanePassengers
         new("teen", 45, HumanoidBody.Female, 0.86f, Side: 1, Row: 1, Seat: 1),
     ];
 
-    /// <summary>Places the passengers on their starting seats, in the airplane's space; they stand on <paramref name="floor"/>.</summary>
-    public static AirplanePassenger[] Place(Transform airplane, Transform floor, GameRandom random)
+    /// <summary>Places the passengers on their starting seats of the cabin, whose floor they stand on.</summary>
+    public static AirplanePassenger[] Place(Transform cabin, GameRandom random)
     {
         var passengers = new AirplanePassenger[s_Roster.Length];
         for (var i = 0; i < s_Roster.Length; i++)
         {
-            var template = Template(s_Roster[i], floor, random);
-            var seat = airplane.TransformPoint(CabinLayout.SeatPoint(s_Roster[i].Side, s_Roster[i].Row, s_Roster[i].Seat));
-            passengers[i] = airplane.Engine.Instantiate(template, seat, airplane.Rotation);
+            var template = Template(s_Roster[i], cabin, random);
+            var seat = cabin.TransformPoint(CabinLayout.SeatPoint(s_Roster[i].Side, s_Roster[i].Row, s_Roster[i].Seat));
+            passengers[i] = cabin.Engine.Instantiate(template, seat, cabin.Rotation);
         }
         return passengers;
     }
-
-    /// <summary>The total the cabin carries, for sizing the HUD's range.</summary>
-    public static int TotalWeight => s_Roster.Sum(passenger => passenger.Weight);
 
     private static AirplanePassenger Template(Passenger passenger, Transform floor, GameRandom random)
     {

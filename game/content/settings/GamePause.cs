@@ -7,8 +7,6 @@ public sealed class GamePause : MultipleEventHandlerComponent
 {
     private bool m_IsPaused;
 
-    public bool IsPaused => m_IsPaused;
-
     public void Pause()
     {
         m_IsPaused = true;

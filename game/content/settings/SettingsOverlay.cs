@@ -17,9 +17,9 @@ namespace Tamber.Bramblefolk.Content;
 /// </summary>
 public static class SettingsOverlay
 {
-    public const string Title = "Paused";
-    public const string RestartCaption = "Restart level";
-    public const string ResumeCaption = "Resume";
+    private const string Title = "Paused";
+    private const string RestartCaption = "Restart level";
+    private const string ResumeCaption = "Resume";
 
     private const int SortingOrder = 50;
     private const float SlideDuration = 0.35f;
@@ -35,11 +35,7 @@ public static class SettingsOverlay
     private static readonly Vector2 s_TopRight = new(1f, 1f);
     private static readonly Vector2 s_Middle = new(0.5f);
 
-    /// <summary>The overlay's parts a test or a bot reaches for.</summary>
-    public sealed record Parts(PageManager Manager, Page GamePage, Page SettingsPage, Button Gear, Button Sound, Button Restart, Button Resume,
-        GamePause Pause);
-
-    public static Parts Build(SceneBuildContext context)
+    public static void Build(SceneBuildContext context)
     {
         var canvas = UiObjects.CreateCanvas("Settings overlay", GamePalette.ReferenceResolution, SortingOrder).Transform;
         var pages = (RectTransform)UiObjects.Create("Pages", canvas).Transform;
@@ -92,7 +88,6 @@ public static class SettingsOverlay
             new RegisterData(levelManager, LoadCurrentLevel, restartClicked, OnClick),
             new RegisterData(pause, Resume, restartClicked, OnClick),
         ];
-        return new Parts(manager, gamePage, settingsPage, gear, sound, restart, resume, pause);
     }
 
     /// <summary>A page covering the whole screen that waits, before it is first shown, where it slides in from.</summary>

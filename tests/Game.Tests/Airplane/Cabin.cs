@@ -77,7 +77,7 @@ public sealed class Cabin : IDisposable
 
     public AirplaneWinManager WinManager { get; }
 
-    /// <summary>A row of seats one metre from the middle on the left, at these depths.</summary>
+    /// <summary>Seats at one distance across the airplane, at these depths along it.</summary>
     public static Vector3[] Row(float x, params float[] depths) => depths.Select(z => new Vector3(x, 0f, z)).ToArray();
 
     public static void Tap(AirplaneChair chair) => chair.OnPointerClick(new PointerEventData());

@@ -37,6 +37,14 @@ public class SettingsOverlayTests
         Assert.Equal(1f, game.Engine.Clock.TimeScale);
         game.Engine.RunSeconds(1f);
         Assert.NotEqual(0f, SettingsPage(game).Transform.LocalPosition.Y);
+
+        // Its own button leads back just as well.
+        Tap(game, "Settings");
+        game.Engine.RunSeconds(0.8f);
+        Assert.Equal(0f, game.Engine.Clock.TimeScale);
+        Tap(game, "Resume");
+        game.Engine.RunFrames(1);
+        Assert.Equal(1f, game.Engine.Clock.TimeScale);
         Assert.Empty(game.Problems);
     }
 
