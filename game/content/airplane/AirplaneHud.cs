@@ -139,6 +139,7 @@ internal sealed class AirplaneHud
         Label(card.Transform, "Title", title, s_Top, new Vector2(0f, -120f), new Vector2(860f, 140f), 110f, color);
         Label(card.Transform, "Story", story, s_Middle, new Vector2(0f, 30f), new Vector2(860f, 160f), 54f, GamePalette.Ink);
         var button = Button(card.Transform, action, action, s_Bottom, new Vector2(0f, 110f), new Vector2(600f, 150f), color, 68f);
+        button.SceneObject.AddComponent<OnePressButton>();
         clicked = button.SceneObject.AddComponent<ButtonEvent>();
         clicked.m_Button = button;
         screen.SetActive(false);

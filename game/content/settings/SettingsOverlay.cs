@@ -71,6 +71,7 @@ public static class SettingsOverlay
         toGame.toSwitch = gamePage;
         resume.OnClick.AddListener(toGame.Switch);
         sound.OnClick.AddListener(toggle.Toggle);
+        restart.SceneObject.AddComponent<OnePressButton>();
         var restartClicked = restart.SceneObject.AddComponent<ButtonEvent>();
         restartClicked.m_Button = restart;
 

@@ -1,4 +1,5 @@
 using Tamber.Bramblefolk.Content;
+using Tamber.Bramblefolk.LevelSystem;
 using Tamber.Framework.PrimaryResourceSystem;
 using Tamber.Framework.SceneLoading;
 using Tamber.Platform.Analytics;
@@ -77,6 +78,29 @@ public class AirplaneLevelPlayTests
 
         Assert.Equal(AirplaneLevel.SceneName, Assert.Single(loads).Name);
         Assert.Equal(0, game.StoredLevelIndex);
+        Assert.Empty(game.Problems);
+    }
+
+    [Fact]
+    public void A_second_tap_on_next_level_while_the_next_scene_loads_skips_no_level()
+    {
+        using var game = new AirplaneGame();
+        game.OpenLevel();
+        var levels = game.Engine.Resources.Load<LevelManager>(GameBuild.LevelManagerPath)!;
+        levels.m_Levels = [.. Enumerable.Range(0, 3).Select(_ => new SceneReference { Name = AirplaneLevel.SceneName, m_BuildIndex = 1 })];
+        var level = game.Controller;
+        game.WinManager.OnWeightChange(195, 195);
+        var nextLevel = game.Engine.FindObjectsOfType<Tamber.Platform.UI.Button>(includeInactive: true).Single(b => b.Name == "Next level");
+        game.Engine.RunUntil(() => nextLevel.SceneObject.ActiveInHierarchy, 4f, "the win screen");
+
+        var next = ScreenTaps.ScreenPointOf((Tamber.Platform.UI.RectTransform)nextLevel.Transform);
+        ScreenTaps.Tap(game.Engine, next);
+        game.Engine.RunFrames(1);
+        ScreenTaps.Tap(game.Engine, next);
+        game.Engine.RunUntil(() => game.Engine.FindObjectOfType<Tamber.Bramblefolk.AirplaneMiniGame.AirplanePassengerController>() is { } loaded && loaded != level,
+            5f, "the next level");
+
+        Assert.Equal(1, game.StoredLevelIndex);
         Assert.Empty(game.Problems);
     }
 }
