@@ -53,6 +53,23 @@ internal sealed class FrameStatistics
         }
     }
 
+    /// <summary>
+    /// Measured frames that allocated nothing. The average above also carries one-off moments (a level load, an
+    /// effect's first burst), so this is the figure that shows whether steady play allocates.
+    /// </summary>
+    public int FramesWithoutAllocation
+    {
+        get
+        {
+            var frames = 0;
+            for (var i = m_WarmUpFrames; i < m_Count; i++)
+            {
+                if (m_AllocatedBytes[i] == 0) frames++;
+            }
+            return frames;
+        }
+    }
+
     public string Report()
     {
         var measured = System.Math.Max(0, m_Count - m_WarmUpFrames);
@@ -60,7 +77,8 @@ internal sealed class FrameStatistics
         text.AppendLine(CultureInfo.InvariantCulture, $"frames: {m_Count} (figures over the last {measured}; the first {m_Count - measured} warm up)");
         text.AppendLine(CultureInfo.InvariantCulture, $"frame time: {FrameTime}");
         text.AppendLine(CultureInfo.InvariantCulture, $"work time:  {WorkTime}");
-        text.AppendLine(CultureInfo.InvariantCulture, $"allocated:  {AllocatedBytesPerFrame:0.#} bytes per frame");
+        text.AppendLine(CultureInfo.InvariantCulture,
+            $"allocated:  {AllocatedBytesPerFrame:0.#} bytes per frame on average; {FramesWithoutAllocation} of {measured} frames allocated nothing");
         return text.ToString();
     }
 

@@ -16,6 +16,7 @@ public class FrameStatisticsTests
         Assert.Equal(180, statistics.FrameTime.Worst);
         Assert.Equal(90, statistics.WorkTime.Worst);
         Assert.Equal(18, statistics.AllocatedBytesPerFrame, 6);
+        Assert.Equal(90, statistics.FramesWithoutAllocation);
     }
 
     [Fact]
@@ -27,6 +28,6 @@ public class FrameStatisticsTests
         var report = statistics.Report();
 
         Assert.Contains("frame time: mean 16.67 ms, 99th percentile 16.67 ms, worst 16.67 ms", report);
-        Assert.Contains("allocated:  0 bytes per frame", report);
+        Assert.Contains("allocated:  0 bytes per frame on average; 9 of 9 frames allocated nothing", report);
     }
 }
