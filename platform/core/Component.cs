@@ -12,6 +12,8 @@ public abstract class Component
 {
     private SceneObject? m_SceneObject;
     private bool m_Enabled = true;
+    private bool m_EnableCalled;
+    private bool m_DestroyRequested;
 
     public SceneObject SceneObject => m_SceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
@@ -47,10 +49,29 @@ public abstract class Component
     public bool IsActiveAndEnabled => EnableCalled && IsAlive;
 
     internal bool Awoken { get; set; }
-    internal bool EnableCalled { get; set; }
+    internal bool EnableCalled
+    {
+        get => m_EnableCalled;
+        set
+        {
+            m_EnableCalled = value;
+            Runnable = value && !m_DestroyRequested;
+        }
+    }
     internal bool Started { get; set; }
     internal bool StartQueued { get; set; }
-    internal bool DestroyRequested { get; set; }
+    internal bool DestroyRequested
+    {
+        get => m_DestroyRequested;
+        set
+        {
+            m_DestroyRequested = value;
+            Runnable = m_EnableCalled && !value;
+        }
+    }
+
+    /// <summary>Enabled and not on its way out: the one flag the per-frame passes read.</summary>
+    internal bool Runnable { get; private set; }
     internal bool Destroyed { get; set; }
     internal LifecycleMethods Overrides { get; private set; }
 

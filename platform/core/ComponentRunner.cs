@@ -73,27 +73,25 @@ internal sealed class ComponentRunner
                 for (var i = from; i < components.Length; i++)
                 {
                     m_Cursor = i;
-                    if (IsRunnable(components[i])) components[i].CallUpdate();
+                    if (components[i].Runnable) components[i].CallUpdate();
                 }
                 break;
             case LifecycleMethods.FixedUpdate:
                 for (var i = from; i < components.Length; i++)
                 {
                     m_Cursor = i;
-                    if (IsRunnable(components[i])) components[i].CallFixedUpdate();
+                    if (components[i].Runnable) components[i].CallFixedUpdate();
                 }
                 break;
             default:
                 for (var i = from; i < components.Length; i++)
                 {
                     m_Cursor = i;
-                    if (IsRunnable(components[i])) components[i].CallLateUpdate();
+                    if (components[i].Runnable) components[i].CallLateUpdate();
                 }
                 break;
         }
     }
-
-    private static bool IsRunnable(Component component) => component.EnableCalled && !component.DestroyRequested;
 
     public void NoteDestroyed() => m_HasDestroyed = true;
 

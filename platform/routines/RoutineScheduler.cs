@@ -103,7 +103,7 @@ public sealed class RoutineScheduler
             if (!ready) continue;
             if (routine.Wait == RoutineWait.PhysicsStep) m_PhysicsWaiters--;
             routine.Wait = RoutineWait.Running;
-            Step(routine);
+            Step(routine, clock.FrameCount);
         }
     }
 
@@ -112,7 +112,7 @@ public sealed class RoutineScheduler
     {
         try
         {
-            Step(routine);
+            Step(routine, m_Engine.Clock.FrameCount);
         }
         catch (Exception exception)
         {
@@ -121,9 +121,10 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void Step(Routine routine)
+    private void Step(Routine routine, int frame)
     {
-        if (!routine.Owner.IsAlive)
+        // Destroying an object marks each of its components, so the owner's own mark is enough here.
+        if (routine.Owner.DestroyRequested)
         {
             Finish(routine, resumeWaiter: false);
             return;
@@ -140,7 +141,7 @@ public sealed class RoutineScheduler
         {
             // The common wait, kept off the general path.
             routine.Wait = RoutineWait.NextFrame;
-            routine.WaitStamp = m_Engine.Clock.FrameCount;
+            routine.WaitStamp = frame;
             return;
         }
         SetWait(routine, yielded);
