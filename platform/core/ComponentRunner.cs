@@ -15,8 +15,6 @@ internal sealed class ComponentRunner
     private bool m_HasDestroyed;
     private int m_Cursor;
 
-    public int UpdateCount => m_Update.Count;
-
     public void QueueStart(Component component) => m_PendingStart.Add(component);
 
     public void RunPendingStarts()

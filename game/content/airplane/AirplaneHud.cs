@@ -11,7 +11,7 @@ namespace Tamber.Bramblefolk.Content;
 
 /// <summary>
 /// What the airplane level shows over the scene: the start banner, the in-game HUD (weight labels, wing totals, timer, hint),
-/// the win and lose screens, and the wings' totals on badges by the wings.
+/// the win and lose screens, and the wings' totals on badges by the screen's edges.
 /// </summary>
 internal sealed class AirplaneHud
 {
