@@ -80,6 +80,61 @@ public sealed class CustomEventRaiseTests : IDisposable
     }
 
     [Fact]
+    public void Adding_and_removing_across_a_single_listener_keeps_every_raise_exact()
+    {
+        var e = new CustomEvent();
+        var a = Record("A");
+        var b = Record("B");
+
+        e.AddListener(a);
+        e.Invoke();
+        e.AddListener(b);
+        e.Invoke();
+        e.RemoveListener(b);
+        e.Invoke();
+        e.RemoveListener(a);
+        e.Invoke();
+        e.AddListener(new CustomAction(null));
+        e.Invoke();
+        e.AddListener(b);
+        e.Invoke();
+
+        Assert.Equal(["A", "B", "A", "A", "B"], m_Calls);
+        Assert.Empty(m_Log.Entries);
+    }
+
+    [Fact]
+    public void A_lone_listener_that_adds_another_runs_alone_until_the_next_raise()
+    {
+        var e = new CustomEvent();
+        var added = false;
+        e.AddListener(() =>
+        {
+            m_Calls.Add("adder");
+            if (added) return;
+            added = true;
+            e.AddListener(Record("late"));
+        });
+
+        e.Invoke();
+        e.Invoke();
+
+        Assert.Equal(["adder", "late", "adder"], m_Calls);
+    }
+
+    [Fact]
+    public void A_lone_failing_listener_is_caught_and_logged()
+    {
+        var e = new CustomEvent<int>();
+        e.AddListener(_ => throw new InvalidOperationException("boom"));
+
+        e.Invoke(1);
+
+        Assert.Equal("boom", m_Log.Entries[0].Exception!.Message);
+        Assert.Equal("Exception was caught by generic event system while invoking event. Event Type: Action<Int32>", m_Log.Entries[1].Message);
+    }
+
+    [Fact]
     public void A_listener_that_removes_itself_leaves_the_others_called_once()
     {
         var e = new CustomEvent();

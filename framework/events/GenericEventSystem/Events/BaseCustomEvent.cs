@@ -18,6 +18,10 @@ public abstract class BaseCustomEvent<TAction, TArgs> : BaseEvent where TAction 
     // the callable straight from here instead of asking every entry through its interface.
     private List<TAction?>? m_Actions;
 
+    // The callable when exactly one listener is registered, so the common raise calls it straight, as a
+    // single-target delegate does. Null otherwise, and for a lone empty callable, which the walk skips.
+    private TAction? m_Sole;
+
     public override void AddListener(BaseAction action) => action.AddToEvent(this);
 
     public override void RemoveListener(BaseAction action) => action.RemoveFromEvent(this);
@@ -26,6 +30,7 @@ public abstract class BaseCustomEvent<TAction, TArgs> : BaseEvent where TAction 
     {
         m_ActionList?.Clear();
         m_Actions?.Clear();
+        m_Sole = null;
     }
 
     public int ListenerCount => m_ActionList?.Count ?? 0;
@@ -39,6 +44,7 @@ public abstract class BaseCustomEvent<TAction, TArgs> : BaseEvent where TAction 
         }
         m_ActionList.Add(reference);
         m_Actions!.Add(reference.Action);
+        UpdateSole();
     }
 
     /// <summary>Removes every entry equal to <paramref name="reference"/>, not only the first.</summary>
@@ -51,7 +57,10 @@ public abstract class BaseCustomEvent<TAction, TArgs> : BaseEvent where TAction 
             m_ActionList.RemoveAt(i);
             m_Actions!.RemoveAt(i);
         }
+        UpdateSole();
     }
+
+    private void UpdateSole() => m_Sole = m_Actions!.Count == 1 ? m_Actions[0] : null;
 
     public void AddListener(BaseCustomAction<TAction> action) => AddListener((IActionReference<TAction>)action);
 
@@ -67,7 +76,7 @@ public abstract class BaseCustomEvent<TAction, TArgs> : BaseEvent where TAction 
 
     protected abstract BaseCustomAction<TAction> GetCustomAction(TAction? action);
 
-    protected abstract void InvokeEvent(TAction? action, in TArgs args);
+    protected abstract void InvokeEvent(TAction? action, TArgs args);
 
     /// <summary>Adds an action of fewer arguments than the event through the converter <paramref name="convert"/> builds.</summary>
     protected void AddConverted<TInternalAction>(BaseAction action, Func<TInternalAction, IActionReference<TAction>> convert)
@@ -79,13 +88,17 @@ public abstract class BaseCustomEvent<TAction, TArgs> : BaseEvent where TAction 
     /// <summary>
     /// The one raise. A failing listener ends it, skipping the listeners not reached yet; the failure is logged
     /// here, or, when the settings let failures through, left to reach the raiser untouched. The setting is asked in
-    /// a filter rather than by two paths, so that there is one small copy of the walk.
+    /// a filter rather than by two paths, so that there is one small copy of the walk. The arguments travel by value:
+    /// by reference they would be stored to memory and read back on every raise.
     /// </summary>
-    protected void Raise(in TArgs args)
+    protected void Raise(TArgs args)
     {
         try
         {
-            InvokeEvents(args);
+            // One listener, called and done, is exactly what the walk would do with it.
+            var sole = m_Sole;
+            if (sole is not null) InvokeEvent(sole, args);
+            else InvokeEvents(args);
         }
         catch (Exception exception) when (SystemSettings.m_CatchExceptions)
         {
@@ -97,14 +110,14 @@ public abstract class BaseCustomEvent<TAction, TArgs> : BaseEvent where TAction 
     /// Walks the live list newest first by a falling index, with no copy: a listener added meanwhile lands
     /// above the index and waits for the next raise, and one that removes itself does not disturb the walk.
     /// </summary>
-    protected void InvokeEvents(in TArgs args)
+    private void InvokeEvents(TArgs args)
     {
         var actions = m_Actions;
         if (actions is null) return;
         for (var i = actions.Count - 1; i >= 0; i--) InvokeEvent(actions[i], args);
     }
 
-    protected void LogException(Exception exception)
+    private void LogException(Exception exception)
     {
         Log.Exception(exception);
         Log.Info(CaughtExceptionMessage + EventText.TypeName(typeof(TAction)));

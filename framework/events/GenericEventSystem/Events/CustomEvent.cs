@@ -16,5 +16,5 @@ public class CustomEvent : BaseCustomEvent<Action, bool>
 
     protected override BaseCustomAction<Action> GetCustomAction(Action? action) => new CustomAction(action);
 
-    protected override void InvokeEvent(Action? action, in bool args) => action?.Invoke();
+    protected override void InvokeEvent(Action? action, bool args) => action?.Invoke();
 }

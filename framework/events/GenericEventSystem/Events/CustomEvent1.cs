@@ -21,5 +21,5 @@ public class CustomEvent<T1> : BaseCustomEvent<Action<T1>, CustomEvent<T1>.Args>
 
     protected override BaseCustomAction<Action<T1>> GetCustomAction(Action<T1>? action) => new CustomAction<T1>(action);
 
-    protected override void InvokeEvent(Action<T1>? action, in Args args) => action?.Invoke(args.arg);
+    protected override void InvokeEvent(Action<T1>? action, Args args) => action?.Invoke(args.arg);
 }

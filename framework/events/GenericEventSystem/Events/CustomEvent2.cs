@@ -24,5 +24,5 @@ public class CustomEvent<T1, T2> : BaseCustomEvent<Action<T1, T2>, CustomEvent<T
 
     protected override BaseCustomAction<Action<T1, T2>> GetCustomAction(Action<T1, T2>? action) => new CustomAction<T1, T2>(action);
 
-    protected override void InvokeEvent(Action<T1, T2>? action, in Args args) => action?.Invoke(args.arg1, args.arg2);
+    protected override void InvokeEvent(Action<T1, T2>? action, Args args) => action?.Invoke(args.arg1, args.arg2);
 }

@@ -27,5 +27,5 @@ public class CustomEvent<T1, T2, T3> : BaseCustomEvent<Action<T1, T2, T3>, Custo
 
     protected override BaseCustomAction<Action<T1, T2, T3>> GetCustomAction(Action<T1, T2, T3>? action) => new CustomAction<T1, T2, T3>(action);
 
-    protected override void InvokeEvent(Action<T1, T2, T3>? action, in Args args) => action?.Invoke(args.arg1, args.arg2, args.arg3);
+    protected override void InvokeEvent(Action<T1, T2, T3>? action, Args args) => action?.Invoke(args.arg1, args.arg2, args.arg3);
 }

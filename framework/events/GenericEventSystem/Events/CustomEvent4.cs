@@ -30,5 +30,5 @@ public class CustomEvent<T1, T2, T3, T4> : BaseCustomEvent<Action<T1, T2, T3, T4
 
     protected override BaseCustomAction<Action<T1, T2, T3, T4>> GetCustomAction(Action<T1, T2, T3, T4>? action) => new CustomAction<T1, T2, T3, T4>(action);
 
-    protected override void InvokeEvent(Action<T1, T2, T3, T4>? action, in Args args) => action?.Invoke(args.arg1, args.arg2, args.arg3, args.arg4);
+    protected override void InvokeEvent(Action<T1, T2, T3, T4>? action, Args args) => action?.Invoke(args.arg1, args.arg2, args.arg3, args.arg4);
 }

@@ -36,5 +36,5 @@ public class CustomEvent<T1, T2, T3, T4, T5, T6> : BaseCustomEvent<Action<T1, T2
 
     protected override BaseCustomAction<Action<T1, T2, T3, T4, T5, T6>> GetCustomAction(Action<T1, T2, T3, T4, T5, T6>? action) => new CustomAction<T1, T2, T3, T4, T5, T6>(action);
 
-    protected override void InvokeEvent(Action<T1, T2, T3, T4, T5, T6>? action, in Args args) => action?.Invoke(args.arg1, args.arg2, args.arg3, args.arg4, args.arg5, args.arg6);
+    protected override void InvokeEvent(Action<T1, T2, T3, T4, T5, T6>? action, Args args) => action?.Invoke(args.arg1, args.arg2, args.arg3, args.arg4, args.arg5, args.arg6);
 }
