@@ -42,6 +42,12 @@ public sealed class SceneManager
 
     public bool IsLoading => m_PendingIndex >= 0 || m_Async is not null;
 
+    /// <summary>
+    /// While set, an asynchronous load waits at its held progress even once its activation is allowed, so that a
+    /// transition can finish covering the screen before the old scene goes.
+    /// </summary>
+    public bool HoldActivation { get; set; }
+
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
 
     public event Action<Scene>? SceneUnloaded;
@@ -104,7 +110,7 @@ public sealed class SceneManager
             operation.Progress = System.Math.Min(SceneLoadOperation.HeldProgress, operation.Progress + ProgressPerFrame);
             return;
         }
-        if (!operation.AllowSceneActivation) return;
+        if (!operation.AllowSceneActivation || HoldActivation) return;
         m_Async = null;
         Replace(operation.BuildIndex);
         operation.Complete();

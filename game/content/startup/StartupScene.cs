@@ -29,5 +29,15 @@ public sealed class StartupScene : SceneDefinition
         title.Value = "Bramblefolk";
         title.FontSize = 120f;
         title.Color = GamePalette.Paper;
+
+        BuildFader(context);
+    }
+
+    /// <summary>The cover over every scene change from here on, above every level's own UI.</summary>
+    private static void BuildFader(SceneBuildContext context)
+    {
+        var canvas = UiObjects.CreateCanvas("Scene fader", GamePalette.ReferenceResolution, sortingOrder: 1000);
+        var fader = canvas.SceneObject.AddComponent<SceneFader>();
+        fader.m_Cover = ContentUi.Shade(canvas.Transform, "Cover", GamePalette.Sky with { A = 0f });
     }
 }
