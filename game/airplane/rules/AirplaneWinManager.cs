@@ -6,8 +6,8 @@ using Tamber.Platform.Core;
 namespace Tamber.Bramblefolk.AirplaneMiniGame;
 
 /// <summary>
-/// Judges the level: balanced within the win threshold wins, the time running out loses. Either end switches the
-/// gameplay modules off, so that the other cannot follow.
+/// Judges the level once: balanced within the win threshold wins, the time running out loses. Either end switches
+/// the gameplay modules off.
 /// </summary>
 public sealed class AirplaneWinManager : Component, IMultipleEvent
 {
@@ -37,6 +37,9 @@ public sealed class AirplaneWinManager : Component, IMultipleEvent
     public readonly CustomEvent<int, int> OnLose = new();
 
     public int WinWeightTreshold => m_WinWeightTreshold;
+
+    /// <summary>Won or lost: the level's outcome never changes after that.</summary>
+    public bool IsDecided => m_IsWon || m_IsLost;
 
     public void AddEvents(EventList list)
     {
@@ -68,9 +71,10 @@ public sealed class AirplaneWinManager : Component, IMultipleEvent
         if (m_LoseOnTimeOut && m_PassengerController is { } controller) Lose(controller.LeftWeight, controller.RightWeight);
     }
 
+    // A won level stays won and a lost one lost, whatever the modules still running report.
     private void Win(int leftWeight, int rightWeight)
     {
-        if (m_IsWon) return;
+        if (IsDecided) return;
         m_IsWon = true;
         DeactivateModules();
         OnWin.Invoke(leftWeight, rightWeight);
@@ -78,7 +82,7 @@ public sealed class AirplaneWinManager : Component, IMultipleEvent
 
     private void Lose(int leftWeight, int rightWeight)
     {
-        if (m_IsLost) return;
+        if (IsDecided) return;
         m_IsLost = true;
         DeactivateModules();
         m_PassengerController?.DeactivatePassengers();

@@ -16,6 +16,9 @@ public sealed class AirplaneGameController : ComponentSingleton<AirplaneGameCont
 
     public AirplanePassengerController? airplanePassengerController;
 
+    /// <summary>Once it has judged the level, the opening stops where it is.</summary>
+    public AirplaneWinManager? m_WinManager;
+
     /// <summary>Shaken when the engine blows.</summary>
     public Transform? m_Airplane;
 
@@ -37,6 +40,7 @@ public sealed class AirplaneGameController : ComponentSingleton<AirplaneGameCont
 
     public void ExplodeAirplane()
     {
+        if (IsLevelDecided) return;
         explodeEngineParticles?.SetActive(true);
         if (startCamera is not null) AuthoredTweens.Kill(startCamera.SceneObject);
         m_Airplane?.TweenShakePosition(0.7f, strength: 0.5f, vibrato: 10, randomness: 90f, snapping: false).SetEase(Ease.InBounce);
@@ -46,12 +50,14 @@ public sealed class AirplaneGameController : ComponentSingleton<AirplaneGameCont
 
     public void ShowStartUI()
     {
+        if (IsLevelDecided) return;
         AirplaneUIController.Instance.ShowStartUI();
         Invoke(nameof(StartBalanceGameplay), 2.5f);
     }
 
     public void StartBalanceGameplay()
     {
+        if (IsLevelDecided) return;
         AirplaneUIController.Instance.HideStartUI();
         SwitchCamera(startCamera, inGameCamera);
         FadeRoof(0f);
@@ -60,6 +66,7 @@ public sealed class AirplaneGameController : ComponentSingleton<AirplaneGameCont
 
     public void ShowBalanceGameplayUI()
     {
+        if (IsLevelDecided) return;
         AirplaneUIController.Instance.ShowInGameUI();
         OutlineManager.Instance.EnableOutlines();
     }
@@ -72,6 +79,9 @@ public sealed class AirplaneGameController : ComponentSingleton<AirplaneGameCont
         SwitchCamera(inGameCamera, winCamera);
         FadeRoof(1f);
     }
+
+    // The in-game HUD starts the level's clock and brings the outlines back, neither of which a decided level wants.
+    private bool IsLevelDecided => m_WinManager is { IsDecided: true };
 
     private static void SwitchCamera(VirtualCamera? from, VirtualCamera? to)
     {

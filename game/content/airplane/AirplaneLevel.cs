@@ -3,6 +3,7 @@ using Tamber.Bramblefolk.AirplaneMiniGame;
 using Tamber.Bramblefolk.AirplaneMiniGame.EventTracking;
 using Tamber.Bramblefolk.LevelSystem;
 using Tamber.Bramblefolk.UI;
+using Tamber.Framework;
 using Tamber.Framework.Audio;
 using Tamber.Framework.GenericEventSystem;
 using Tamber.Framework.GenericEventSystem.Primary;
@@ -44,6 +45,9 @@ public sealed class AirplaneLevel : SceneDefinition
     private const int GotoNextLevel = 2;
     private const int Play = 0;
     private const int EnablePassengerDance = 0;
+    private const int OnAwake = 0;
+    private const int SwitchOn = 1;
+    private const int SwitchOff = 2;
 
     public override string Name => SceneName;
 
@@ -69,8 +73,17 @@ public sealed class AirplaneLevel : SceneDefinition
         var loseDelay = gameplay.AddComponent<DelayEvent>();
         loseDelay.m_Delay = 2f;
 
-        new SceneObject("Level wiring").AddComponent<AwakeeEventRegisteror>().m_Registers =
+        // Seat taps count only once balancing begins, with the HUD: during the opening the roof still hides the cabin.
+        var seating = gameplay.AddComponent<MultipleActivator>();
+        seating.m_Activatables = [controller];
+        var wiring = new SceneObject("Level wiring");
+        var registeror = wiring.AddComponent<AwakeeEventRegisteror>();
+        // After the registeror on the same object, so that it wakes with its listener already added.
+        var levelAwake = wiring.AddComponent<AwakeEvent>();
+        registeror.m_Registers =
         [
+            new RegisterData(seating, SwitchOff, levelAwake, OnAwake),
+            new RegisterData(seating, SwitchOn, hud.InGameShown, OnStart),
             new RegisterData(timer, RestartTimer, hud.InGameShown, OnStart),
             new RegisterData(dance, EnablePassengerDance, winManager, OnWin),
             new RegisterData(sounds.Win, Play, winManager, OnWin),
@@ -136,6 +149,7 @@ public sealed class AirplaneLevel : SceneDefinition
         var game = new SceneObject("Game controller").AddComponent<AirplaneGameController>();
         game.m_DontDestroyOnLoad = false;
         game.airplanePassengerController = controller;
+        game.m_WinManager = winManager;
         game.m_Airplane = airplane.Root.Transform;
         game.explodeEngineParticles = airplane.EngineExplosion;
         game.airplaneRoof = airplane.Roof;

@@ -92,7 +92,7 @@ public class RulesTests
     }
 
     [Fact]
-    public void A_time_out_after_a_win_still_loses_when_the_timer_is_not_among_the_modules()
+    public void A_decided_level_is_never_judged_again_even_by_a_timer_left_running()
     {
         using var cabin = Balance(150, 150, timeLimit: 1f);
         cabin.WinManager.m_GameModules = [cabin.Controller];
@@ -103,8 +103,9 @@ public class RulesTests
 
         cabin.Controller.StartBalancingGameplay();
         cabin.Engine.RunSeconds(1.5f);
+        cabin.WinManager.OnTimeOut(1f);
 
-        Assert.Equal(["won", "lost"], results);
+        Assert.Equal(["won"], results);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Tamber.Bramblefolk.AirplaneMiniGame;
+using Tamber.Platform.Analytics;
+using Tamber.Platform.Input;
 using Tamber.Platform.Particles;
 using Tamber.Platform.Rendering;
 
@@ -50,6 +52,62 @@ public class StagingTests
         Assert.Equal(7f, seen["hud"] - startedAt, 1);
         Assert.Equal(seen["hud"], seen["outlines"]);
         Assert.Equal(0f, stage.airplaneRoof!.Material!.Color.A, 3);
+    }
+
+    [Fact]
+    public void Seat_taps_during_the_opening_move_no_one_and_count_once_balancing_begins()
+    {
+        using var game = new AirplaneGame();
+        game.OpenLevel();
+        game.Engine.RunFrames(1);
+        var controller = game.Controller;
+        var chairs = controller.m_LeftChairs.Concat(controller.m_RightChairs).ToArray();
+        var woman = controller.Passengers.Single(p => p.PassengerName == "woman");
+        var womansChair = chairs.Single(c => c.Passenger == woman);
+        var free = controller.m_RightChairs.First(c => c.Passenger is null);
+        void MoveWoman()
+        {
+            womansChair.OnPointerClick(new PointerEventData());
+            free.OnPointerClick(new PointerEventData());
+        }
+
+        foreach (var at in new[] { 0.5f, 4f, 8f })
+        {
+            game.Engine.RunSeconds(at - game.Engine.Clock.Time);
+            MoveWoman();
+        }
+        game.Engine.RunUntil(() => game.Find<AirplaneUIController>().m_InGameUI!.ActiveSelf, 3f, "the in-game HUD");
+
+        Assert.Same(woman, womansChair.Passenger);
+        Assert.Null(free.Passenger);
+        Assert.False(woman.IsStanding);
+        Assert.Equal(new object[] { "210", "180" }, game.Sent(AnalyticsKit.LevelStartedEvent).Single().Parameters.Skip(2).Select(p => p.Value));
+        game.Engine.RunFrames(1);
+        MoveWoman();
+        Assert.Same(woman, free.Passenger);
+    }
+
+    [Fact]
+    public void A_level_decided_during_the_opening_stays_decided_no_hud_no_clock_no_second_verdict()
+    {
+        using var game = new AirplaneGame();
+        game.OpenLevel();
+        game.Engine.RunSeconds(4f);
+        var ui = game.Find<AirplaneUIController>();
+        var outline = game.Controller.Passengers[0].GetComponent<Outline>()!;
+        var timer = game.Find<Tamber.Framework.Timers.NormalTimer>();
+        var clockStarted = false;
+        timer.OnStartTimer.AddListener(_ => clockStarted = true);
+
+        game.WinManager.OnWeightChange(195, 195);
+        var seen = Watch(game, 50f, ("hud", () => ui.m_InGameUI!.ActiveSelf), ("outlines", () => outline.Enabled));
+
+        Assert.False(seen.ContainsKey("hud"), "the in-game HUD showed after the win");
+        Assert.False(clockStarted, "the level's clock started after the win");
+        Assert.False(seen.ContainsKey("outlines"), "the outlines came back after the win");
+        Assert.Single(game.Sent(AnalyticsKit.LevelCompletedEvent));
+        Assert.Empty(game.Sent(AnalyticsKit.LevelFailedEvent));
+        Assert.True(game.Find<LoseScenario>().m_Airplane!.ActiveSelf);
     }
 
     [Fact]
