@@ -27,6 +27,9 @@ public static class GameBuild
 
     public static int LevelCount => s_Levels.Length;
 
+    /// <summary>Where the level at a build index stands in play order, as the player reads it: "Level 2 of 5".</summary>
+    public static string LevelPlace(int buildIndex) => $"Level {buildIndex} of {LevelCount}";
+
     /// <summary>Makes the data assets loadable by path; call once per engine, before the start-up scene loads.</summary>
     public static void RegisterAssets(ResourceStore resources)
     {

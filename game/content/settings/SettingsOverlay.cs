@@ -58,6 +58,8 @@ public static class SettingsOverlay
         Shade(settingsPage.Transform, "Shade", GamePalette.Shade);
         var card = Panel(settingsPage.Transform, "Card", s_Middle, Vector2.Zero, new Vector2(860f, 860f), GamePalette.Paper);
         Label(card.Transform, "Title", Title, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(800f, 130f), 100f, GamePalette.Ink);
+        Label(card.Transform, "Level", GameBuild.LevelPlace(context.Scene.BuildIndex), new Vector2(0.5f, 1f), new Vector2(0f, -215f),
+            new Vector2(800f, 60f), 50f, GamePalette.Ink with { A = 0.7f });
         var sound = Button(card.Transform, "Sound", "", s_Middle, new Vector2(0f, 90f), new Vector2(620f, 140f), GamePalette.Accent);
         var toggle = sound.SceneObject.AddComponent<SoundToggle>();
         toggle.m_Label = sound.GetComponentInChildren<Text>(includeInactive: true);

@@ -49,6 +49,17 @@ public class SettingsOverlayTests
     }
 
     [Fact]
+    public void The_settings_page_says_which_level_this_is_of_how_many()
+    {
+        using var game = new AirplaneGame();
+        game.OpenLevel();
+
+        var place = game.Engine.FindObjectsOfType<Text>(includeInactive: true).Single(text => text.Name == "Level");
+
+        Assert.Equal($"Level 1 of {GameBuild.LevelCount}", place.Value);
+    }
+
+    [Fact]
     public void The_sound_switch_is_kept_for_the_next_run_and_says_what_it_is()
     {
         using var game = new AirplaneGame();
