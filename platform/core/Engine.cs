@@ -285,7 +285,14 @@ public class Engine
         {
             if (!component.Destroyed) Lifecycle.Destroy(component);
         }
-        for (var i = 0; i < sceneObject.Transform.ChildCount; i++) DestroyTree(sceneObject.Transform.GetChild(i).SceneObject);
+        // Every child marked with the tree goes, even one that a destroy step moved out of it: that one leaves its new place.
+        using var children = sceneObject.Transform.SnapshotChildren();
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            DestroyTree(child.SceneObject);
+            if (child.Parent != sceneObject.Transform) child.Detach();
+        }
     }
 
     /// <summary>Destroys every object of a scene at once, as a scene change does.</summary>

@@ -202,7 +202,12 @@ public sealed class SceneObject
             else Lifecycle.Deactivate(component);
             if (ActiveInHierarchy != active) return; // a step flipped the object again and handled the rest
         }
-        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RefreshActivation();
+        // A child that a step moved to another parent was brought up to date by that move; one still here gets its turn.
+        using var children = Transform.SnapshotChildren();
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Parent == Transform) children[i].SceneObject.RefreshActivation();
+        }
     }
 
     /// <summary>Moves this object and its descendants into another scene (or out of all, into template space).</summary>

@@ -33,6 +33,8 @@ public class Transform : Component
 
     public int ChildCount => m_Children?.Count ?? 0;
 
+    internal ChildSnapshot SnapshotChildren() => new(m_Children);
+
     public Transform GetChild(int index) =>
         m_Children is not null && index >= 0 && index < m_Children.Count ? m_Children[index] : throw new ArgumentOutOfRangeException(nameof(index));
 

@@ -75,6 +75,24 @@ public class ComponentSingletonTests
     }
 
     [Fact]
+    public void Singletons_nested_under_one_parent_leave_their_siblings_awake_and_the_second_still_removes_itself()
+    {
+        using var engine = EngineWith(new DelegateScene("nested", _ =>
+        {
+            var holder = new SceneObject("holder").Transform;
+            new SceneObject("first", holder).AddComponent<Keeper>();
+            new SceneObject("second", holder).AddComponent<Keeper>();
+            new SceneObject("sibling", holder).AddComponent<EarlyReader>();
+        }));
+        engine.RunFrames(1);
+
+        Assert.Equal("first", Keeper.Instance.Name);
+        Assert.True(engine.Logged.Contains(LogLevel.Warning, AlreadyExists));
+        Assert.Single(engine.FindObjectsOfType<Keeper>(includeInactive: true));
+        Assert.Same(Keeper.Instance, engine.FindObjectOfType<EarlyReader>()!.Seen);
+    }
+
+    [Fact]
     public void Without_a_scene_instance_or_template_a_bare_object_named_after_the_type_is_made()
     {
         using var engine = EngineWith(new DelegateScene("empty"));
