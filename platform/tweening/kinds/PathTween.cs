@@ -108,8 +108,17 @@ public sealed class PathTween : Tweener
             m_Reached = position <= 0 && mode == SeekMode.Rewind ? -1 : reached;
             return;
         }
-        while (m_Reached < reached && IsActive) m_OnWaypointChange?.Invoke(++m_Reached);
-        while (m_Reached > reached && IsActive) m_OnWaypointChange?.Invoke(m_Reached--);
+        // The count moves whether or not anyone listens: a step inside the call would never happen without a callback.
+        while (m_Reached < reached && IsActive)
+        {
+            m_Reached++;
+            m_OnWaypointChange?.Invoke(m_Reached);
+        }
+        while (m_Reached > reached && IsActive)
+        {
+            var left = m_Reached--;
+            m_OnWaypointChange?.Invoke(left);
+        }
     }
 
     private int WaypointReachedAt(float progress)

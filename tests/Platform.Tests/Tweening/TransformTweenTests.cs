@@ -146,6 +146,20 @@ public class TransformTweenTests : IDisposable
     }
 
     [Fact]
+    public void A_path_of_several_waypoints_without_a_waypoint_callback_runs_to_its_end_and_completes()
+    {
+        Vector3[] waypoints = { new(0f, 0f, 2f), new(2f, 0f, 2f), new(2f, 0f, 0f), new(0f, 0f, 0f) };
+        var completed = false;
+        m_Transform.TweenPath(waypoints, 0.6f).SetEase(Ease.Linear).OnComplete(() => completed = true);
+
+        m_Engine.RunFrames(14);
+
+        Assert.True(completed);
+        AssertNear(waypoints[^1], m_Transform.Position);
+        Assert.Equal(0, m_Engine.GetSystem<TweenEngine>().ActiveCount);
+    }
+
+    [Fact]
     public void A_path_without_waypoints_is_refused()
     {
         Assert.Throws<ArgumentException>(() => m_Transform.TweenPath(ReadOnlySpan<Vector3>.Empty, 1f));
