@@ -24,6 +24,10 @@ public sealed class AudioSourcePool : ComponentSingleton<AudioSourcePool>
 
     private ComponentPool<AudioSource>? m_Pool;
 
+    // The end routine of each source's current play: a new play or pooling ends it, so that an earlier play's end
+    // never stops, or pools, a source that has moved on to another sound.
+    private readonly Dictionary<AudioSource, Routine> m_EndRoutines = new();
+
     protected override void AwakeInitialize()
     {
         m_Pool = new ComponentPool<AudioSource>(m_Capacity, m_Vorlet, SourceName, controlActivation: true, m_PoolParent);
@@ -41,6 +45,7 @@ public sealed class AudioSourcePool : ComponentSingleton<AudioSourcePool>
 
     public void PoolSource(AudioSource source)
     {
+        StopEndRoutine(source);
         source.Stop();
         Pool.PoolObject(source);
     }
@@ -67,13 +72,14 @@ public sealed class AudioSourcePool : ComponentSingleton<AudioSourcePool>
     public void PlaySoundInternal(AudioSource? source, AudioClip? clip, float duration, AudioMixerGroup? mixerGroup, bool poolOnEnd)
     {
         if (source is null || clip is null) return;
+        StopEndRoutine(source);
         source.Stop();
         source.Clip = clip;
         if (mixerGroup is not null) source.OutputAudioMixerGroup = mixerGroup;
         if (duration == 0f) duration = clip.Length;
         source.Loop = duration < 0f || duration > clip.Length;
         source.Play();
-        if (duration > 0f) StartRoutine(poolOnEnd ? WaitToPool(source, duration) : WaitToStop(source, duration));
+        if (duration > 0f) m_EndRoutines[source] = StartRoutine(poolOnEnd ? WaitToPool(source, duration) : WaitToStop(source, duration));
     }
 
     private AudioSource PlayPooled(AudioClip clip, float duration, AudioMixerGroup? mixerGroup)
@@ -86,16 +92,23 @@ public sealed class AudioSourcePool : ComponentSingleton<AudioSourcePool>
     private IEnumerator WaitToPool(AudioSource source, float duration)
     {
         yield return new WaitForSeconds(duration);
+        m_EndRoutines.Remove(source);
         // A source destroyed meanwhile must not go back, or the pool would hand it out again.
         if (!source.IsAlive) yield break;
         source.Loop = false;
         PoolSource(source);
     }
 
-    private static IEnumerator WaitToStop(AudioSource source, float duration)
+    private IEnumerator WaitToStop(AudioSource source, float duration)
     {
         yield return new WaitForSeconds(duration);
+        m_EndRoutines.Remove(source);
         if (source.IsAlive) source.Stop();
+    }
+
+    private void StopEndRoutine(AudioSource source)
+    {
+        if (m_EndRoutines.Remove(source, out var routine)) StopRoutine(routine);
     }
 
     private static float LengthOf(AudioClip? clip) => clip?.Length ?? 0f;

@@ -61,4 +61,42 @@ public class AudioSourcePoolTests
         Assert.Same(group, own.OutputAudioMixerGroup);
         Assert.Null(own.Transform.Parent);
     }
+
+    [Fact]
+    public void A_second_play_of_a_source_ends_when_its_own_duration_is_over_not_the_first_ones()
+    {
+        using var audio = new AudioFixture();
+        var own = new SceneObject("speaker").AddComponent<AudioSource>();
+        own.Clip = AudioFixture.Clip(1f);
+
+        audio.Pool.PlaySound(own, 2f, poolOnEnd: false);
+        audio.Engine.RunSeconds(1.5f);
+        audio.Pool.PlaySound(own, 2f, poolOnEnd: false);
+        audio.Engine.RunSeconds(1f);
+        Assert.True(own.IsPlaying, "stopped by the first play's end, 0.5 s into the second");
+
+        audio.Engine.RunSeconds(1.1f);
+        Assert.False(own.IsPlaying);
+    }
+
+    [Fact]
+    public void A_source_pooled_early_and_handed_out_again_is_not_cut_short_nor_pooled_twice_by_its_old_end()
+    {
+        using var audio = new AudioFixture();
+        var clip = AudioFixture.Clip(1f);
+        var first = audio.Pool.PlaySound(clip, 2f);
+        audio.Engine.RunSeconds(0.5f);
+        audio.Pool.PoolSource(first);
+
+        var again = audio.Pool.PlaySound(clip, 3f);
+        Assert.Same(first, again);
+        audio.Engine.RunSeconds(2f);
+        Assert.True(again.IsPlaying, "pooled by the first play's end, mid-sound");
+        Assert.False(audio.IsPooled(again));
+
+        audio.Engine.RunSeconds(1.1f);
+        Assert.True(audio.IsPooled(again));
+        var handedOut = Enumerable.Range(0, 3).Select(_ => audio.Pool.GetSource()).ToList();
+        Assert.Equal(3, handedOut.Distinct().Count());
+    }
 }
