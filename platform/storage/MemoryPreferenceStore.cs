@@ -21,11 +21,16 @@ public class MemoryPreferenceStore : IPreferenceStore
     public string GetString(string key, string defaultValue = "") =>
         Entries.TryGetValue(key, out var entry) && entry.Kind == PreferenceKind.String ? entry.String ?? defaultValue : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, new PreferenceEntry { Kind = PreferenceKind.Int, Int = value });
+    public void SetInt(string key, int value) => Set(key, PreferenceEntry.OfInt(value));
 
-    public void SetFloat(string key, float value) => Set(key, new PreferenceEntry { Kind = PreferenceKind.Float, Float = value });
+    /// <summary>Stores a float; NaN and the infinities are refused, since no file format holds them and no setting means them.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"The preference \"{key}\" takes a finite number, not {value}.");
+        Set(key, PreferenceEntry.OfFloat(value));
+    }
 
-    public void SetString(string key, string value) => Set(key, new PreferenceEntry { Kind = PreferenceKind.String, String = value });
+    public void SetString(string key, string value) => Set(key, PreferenceEntry.OfString(value));
 
     public void DeleteKey(string key)
     {

@@ -1,7 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace Tamber.Platform.Storage;
 
+/// <summary>The type of a stored value; its number is what the preference file holds.</summary>
 public enum PreferenceKind
 {
     Int,
@@ -9,21 +8,12 @@ public enum PreferenceKind
     String,
 }
 
-/// <summary>One stored value with its type, as it appears in the preference file.</summary>
-public sealed class PreferenceEntry
+/// <summary>One stored value with its type. Only the field of its kind is meaningful.</summary>
+public readonly record struct PreferenceEntry(PreferenceKind Kind, int Int, float Float, string? String)
 {
-    [JsonPropertyName("kind")]
-    public PreferenceKind Kind { get; set; }
+    public static PreferenceEntry OfInt(int value) => new(PreferenceKind.Int, value, 0f, null);
 
-    [JsonPropertyName("int")]
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
-    public int Int { get; set; }
+    public static PreferenceEntry OfFloat(float value) => new(PreferenceKind.Float, 0, value, null);
 
-    [JsonPropertyName("float")]
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
-    public float Float { get; set; }
-
-    [JsonPropertyName("string")]
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-    public string? String { get; set; }
+    public static PreferenceEntry OfString(string? value) => new(PreferenceKind.String, 0, 0f, value);
 }

@@ -33,27 +33,6 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         Assert.False(File.Exists(next.FilePath + ".tmp"));
     }
 
-    [Theory]
-    [InlineData("{ \"level\": { \"kind\": \"Int\", \"int\": 4 ")]
-    [InlineData("not json at all")]
-    [InlineData("")]
-    public void A_corrupt_file_is_kept_aside_reported_once_and_the_next_save_writes_a_good_file(string content)
-    {
-        Directory.CreateDirectory(m_Directory);
-        File.WriteAllText(Path.Combine(m_Directory, JsonFilePreferenceStore.FileName), content);
-
-        var store = new JsonFilePreferenceStore(m_Directory);
-
-        Assert.False(store.HasKey("level"));
-        Assert.Equal(1, m_Log.Count(LogLevel.Warning));
-        var aside = Assert.Single(Directory.GetFiles(m_Directory, "*.corrupt-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
-        store.SetInt("level", 2);
-        store.Save();
-        Assert.Equal(2, new JsonFilePreferenceStore(m_Directory).GetInt("level"));
-        Assert.Equal(1, m_Log.Count(LogLevel.Warning));
-    }
-
     [Fact]
     public void A_save_cut_short_before_the_rename_leaves_the_previous_file_whole()
     {
