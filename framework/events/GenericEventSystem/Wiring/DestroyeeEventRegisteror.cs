@@ -5,5 +5,9 @@ public class DestroyeeEventRegisteror : EventRegisteror
 {
     protected override void Awake() => RegisterEvents();
 
-    protected override void OnDestroy() => UnregisterEvents();
+    protected override void OnDestroy()
+    {
+        UnregisterEvents();
+        base.OnDestroy();
+    }
 }

@@ -26,6 +26,8 @@ public abstract class EventRegisteror : Component
     private static readonly List<BaseEvent> m_EventList = new();
     private static readonly List<BaseAction> m_ActionList = new();
 
+    private readonly List<InstalledHook> m_InstalledHooks = new();
+
     /// <summary>When false the registeror never registers anything.</summary>
     public bool m_IsActive = true;
 
@@ -41,10 +43,12 @@ public abstract class EventRegisteror : Component
     public void UnregisterEvents() => ForEachRecord(UnregisterEvent);
 
     public void RegisterEvent(IMultipleEventHandler handler, int actionIndex, IMultipleEvent source, int eventIndex) =>
-        Wire(handler, actionIndex, source, eventIndex, RegisterFailedMessage, static (baseEvent, action, owner) =>
+        Wire(handler, actionIndex, source, eventIndex, RegisterFailedMessage, (baseEvent, action, owner) =>
         {
             baseEvent.AddListener(action);
-            owner.AddOnDestroy(new EventUnregisteror(baseEvent, action).OnActionDestroyed);
+            Action<IMultipleEventHandler> hook = new EventUnregisteror(baseEvent, action).OnActionDestroyed;
+            owner.AddOnDestroy(hook);
+            m_InstalledHooks.Add(new InstalledHook(owner, source, hook));
         });
 
     /// <summary>
@@ -53,6 +57,20 @@ public abstract class EventRegisteror : Component
     /// </summary>
     public void UnregisterEvent(IMultipleEventHandler handler, int actionIndex, IMultipleEvent source, int eventIndex) =>
         Wire(handler, actionIndex, source, eventIndex, UnregisterFailedMessage, static (baseEvent, action, _) => baseEvent.RemoveListener(action));
+
+    /// <summary>
+    /// A handler that outlives both this registeror and the event it was wired to, such as a data asset wired from a
+    /// level, would otherwise keep the hook for good, one more each time the level loads. The event has gone with
+    /// its source, so the hook has nothing left to remove and is withdrawn; hooks for events still alive stay.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        foreach (var installed in m_InstalledHooks)
+        {
+            if (!EngineObjects.IsPresent(installed.Source) && EngineObjects.IsPresent(installed.Handler)) installed.Handler.RemoveOnDestroy(installed.Hook);
+        }
+        m_InstalledHooks.Clear();
+    }
 
     public BaseAction? GetActionReference(IMultipleEventHandler handler, int actionIndex)
     {
@@ -104,4 +122,6 @@ public abstract class EventRegisteror : Component
             ownerInterface.FullName, Name), this);
         return null;
     }
+
+    private readonly record struct InstalledHook(IMultipleEventHandler Handler, IMultipleEvent Source, Action<IMultipleEventHandler> Hook);
 }

@@ -133,6 +133,24 @@ public sealed class RegisterorTests : IDisposable
     }
 
     [Fact]
+    public void A_handler_that_outlives_the_wired_event_and_its_registeror_is_left_no_hook_but_a_live_event_keeps_its_own()
+    {
+        var keeper = new Tamber.Platform.Core.SceneObject("Kept handler").AddComponent<RecordingHandler>();
+        var liveSource = new Tamber.Platform.Core.SceneObject("Kept source").AddComponent<SampleSource>();
+        m_Scene.Registeror<AwakeeEventRegisteror>("Wiring", new RegisterData(keeper, Hit, m_Source, Ping), new RegisterData(keeper, Take, liveSource, Number));
+        m_Scene.Start();
+        Assert.Equal(2, keeper.HookCount);
+
+        m_Scene.Engine.Destroy(m_Scene.Root);
+        m_Scene.Engine.RunFrames(1);
+        liveSource.OnNumber.Invoke(5);
+
+        Assert.Equal(1, keeper.HookCount);
+        Assert.Equal(["take 5"], keeper.Calls);
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
     public void Toggling_an_enable_registeror_keeps_one_listener_while_hooks_pile_up()
     {
         var registeror = m_Scene.Registeror<EnableeEventRegisteror>("Wiring", Record(Hit, Ping));
