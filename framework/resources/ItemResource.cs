@@ -70,19 +70,28 @@ public class ItemResource : BaseItemResource, IMultipleEvent
         add
         {
             m_OnChangeItem.AddListener(value);
-            if (!m_IsRelaying && m_OnChangeItem.ListenerCount > 0) Relay(true);
+            if (m_OnChangeItem.ListenerCount > 0) Relay(true);
         }
         remove
         {
             m_OnChangeItem.RemoveListener(value);
-            if (m_IsRelaying && m_OnChangeItem.ListenerCount == 0) Relay(false);
+            if (m_OnChangeItem.ListenerCount == 0) Relay(false);
         }
     }
 
-    public void AddEvents(EventList list) => list.Add(m_OnChangeItem);
+    /// <summary>
+    /// A registeror adds its listeners to the event itself, past <see cref="OnChangeItem"/>: handing the event out
+    /// for wiring starts the relay too, and the first change relayed to no one stops it.
+    /// </summary>
+    public void AddEvents(EventList list)
+    {
+        Relay(true);
+        list.Add(m_OnChangeItem);
+    }
 
     private void Relay(bool connect)
     {
+        if (m_IsRelaying == connect) return;
         m_IsRelaying = connect;
         if (connect)
         {
@@ -96,9 +105,15 @@ public class ItemResource : BaseItemResource, IMultipleEvent
         }
     }
 
-    private void RelayLevel(int level) => m_OnChangeItem.Invoke(IsBought, level);
+    private void RelayLevel(int level) => RelayChange(IsBought, level);
 
-    private void RelayBought(bool isBought) => m_OnChangeItem.Invoke(isBought, ItemLevel.Level);
+    private void RelayBought(bool isBought) => RelayChange(isBought, ItemLevel.Level);
+
+    private void RelayChange(bool isBought, int level)
+    {
+        if (m_OnChangeItem.ListenerCount == 0) Relay(false);
+        else m_OnChangeItem.Invoke(isBought, level);
+    }
 
     private UpgradableResource ItemLevel => m_Item ?? throw new InvalidOperationException($"The item resource {Name} has no upgradable resource (m_Item).");
 

@@ -10,7 +10,7 @@ public sealed class LoadSceneByMode : Component
 
     public void Load()
     {
-        var loader = SceneLoader.Instance;
+        if (SceneLoader.Instance is not { } loader) return;
         loader.Load(m_Scene, loader.ResolveLoadMode(m_LoadMode));
     }
 }

@@ -46,7 +46,7 @@ public sealed class SceneReference : DataAsset, IMultipleEvent, IMultipleEventHa
     /// <summary>Loads this scene with its own mode (<see cref="LoadMode.Default"/>: the loader's).</summary>
     public void LoadScene()
     {
-        var loader = SceneLoader.Instance;
+        if (SceneLoader.Instance is not { } loader) return;
         loader.Load(this, loader.ResolveLoadMode(m_LoadMode));
     }
 

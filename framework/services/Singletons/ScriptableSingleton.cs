@@ -32,7 +32,8 @@ public abstract class ScriptableSingleton<T, P> : BaseScriptableSingleton
     /// <summary>True while an instance is registered and has been neither disabled nor destroyed; never loads one.</summary>
     public static new bool IsAlive => IsRegistered && m_Instance!.m_IsAlive;
 
-    public static T Instance
+    /// <summary>The instance, loaded or made on first use; none, after an error, only when it could not even be made.</summary>
+    public static T? Instance
     {
         get
         {
@@ -41,9 +42,8 @@ public abstract class ScriptableSingleton<T, P> : BaseScriptableSingleton
             m_Instance = LoadFromResources(path) ?? CreateInMemory();
             if (m_Instance is null)
             {
-                var message = $"There is no asset file in the specified address {path} for DataAsset manager of type {typeof(T).FullName}. The class won't be loaded.";
-                Log.Error(message);
-                throw new InvalidOperationException(message);
+                Log.Error($"There is no asset file in the specified address {path} for DataAsset manager of type {typeof(T).FullName}. The class won't be loaded.");
+                return null;
             }
             if (m_Instance.m_UseProxy) CreateBehaviourProxy();
             m_Instance.Initialize();

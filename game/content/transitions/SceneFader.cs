@@ -37,8 +37,8 @@ public sealed class SceneFader : Component
     protected override void OnEnable()
     {
         m_Loader = SceneLoader.Instance;
-        m_Loader.OnLoadingStart.AddListener(m_OnLoadingStart);
-        m_Loader.OnLoadingEnd.AddListener(m_OnLoadingEnd);
+        m_Loader?.OnLoadingStart.AddListener(m_OnLoadingStart);
+        m_Loader?.OnLoadingEnd.AddListener(m_OnLoadingEnd);
         Show();
     }
 

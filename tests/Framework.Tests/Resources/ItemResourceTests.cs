@@ -1,4 +1,6 @@
 using Tamber.Framework.PrimaryResourceSystem;
+using Tamber.Framework.GenericEventSystem;
+using Tamber.Framework.Tests.Events.Wiring;
 using Tamber.Platform.Core;
 
 namespace Tamber.Framework.Tests.Resources;
@@ -36,6 +38,21 @@ public class ItemResourceTests
         Assert.Equal(0, hat.m_Item!.m_Level!.OnChangeValue.ListenerCount);
         Assert.Equal(0, hat.m_IsBought!.OnChangeValue.ListenerCount);
         Assert.Equal((3, 40, true), (hat.Level, hat.BuyCost, hat.IsBought));
+    }
+
+    [Fact]
+    public void A_listener_wired_by_a_registeror_hears_the_same_changes_as_one_added_in_code()
+    {
+        using var scene = new WiringScene();
+        var hat = Hat();
+        var handler = scene.Add<RecordingHandler>("Handler");
+        scene.Registeror<AwakeeEventRegisteror>("Wiring", new RegisterData(handler, 0, hat, 0));
+        scene.Start();
+
+        hat.Buy();
+        hat.Upgrade();
+
+        Assert.Equal(["hit", "hit"], handler.Calls);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class SceneLoaderFixture : IDisposable
         A = Reference("A", 1);
         B = Reference("B", 2);
         Engine.Scenes.LoadSceneImmediately(0);
-        Loader = SceneLoader.Instance;
+        Loader = SceneLoader.Instance!;
         Record(Loader);
     }
 

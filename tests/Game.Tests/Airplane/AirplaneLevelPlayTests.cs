@@ -20,7 +20,7 @@ public class AirplaneLevelPlayTests
         var stored = new List<int>();
         index.OnChangeValue.AddListener(stored.Add);
         var loads = new List<SceneReference>();
-        SceneLoader.Instance.OnLoadingStart.AddListener(loads.Add);
+        SceneLoader.Instance!.OnLoadingStart.AddListener(loads.Add);
 
         game.Engine.RunUntil(() => won, 45f, "the win");
         Assert.True(level.LeftWeight == level.RightWeight, $"balanced at {level.LeftWeight} against {level.RightWeight}");
@@ -43,7 +43,7 @@ public class AirplaneLevelPlayTests
         Assert.True(increased >= 0 && stored[increased + 1] == 0, $"index changes: {string.Join(", ", stored)}");
         Assert.Equal(0, game.StoredLevelIndex);
         Assert.Equal(AirplaneLevel.SceneName, Assert.Single(loads).Name);
-        Assert.Same(loads[0], SceneLoader.Instance.CurrentScene);
+        Assert.Same(loads[0], SceneLoader.Instance!.CurrentScene);
         Assert.Empty(game.Problems);
     }
 
@@ -56,7 +56,7 @@ public class AirplaneLevelPlayTests
         var lostAt = -1f;
         game.WinManager.OnLose.AddListener((_, _) => lostAt = game.Engine.Clock.Time);
         var loads = new List<SceneReference>();
-        SceneLoader.Instance.OnLoadingStart.AddListener(loads.Add);
+        SceneLoader.Instance!.OnLoadingStart.AddListener(loads.Add);
         var start = game.Engine.Clock.Time;
 
         game.Engine.RunUntil(() => lostAt >= 0f, 50f, "the time-out");

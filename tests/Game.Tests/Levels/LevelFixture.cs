@@ -64,7 +64,7 @@ public sealed class LevelFixture : IDisposable
     public void RunUntilIdle()
     {
         Engine.RunFrames(1);
-        Engine.RunUntil(() => !Engine.Scenes.IsLoading && SceneLoader.Instance.LoadingScene is null, 2f, "the level load");
+        Engine.RunUntil(() => !Engine.Scenes.IsLoading && SceneLoader.Instance!.LoadingScene is null, 2f, "the level load");
     }
 
     public void Dispose() => Engine.Dispose();

@@ -31,7 +31,7 @@ public class LevelManagerTests
         levels.RunUntilIdle();
 
         Assert.Equal("Level1", levels.OpenScene);
-        Assert.Same(levels.Manager.m_Levels[1], SceneLoader.Instance.CurrentScene);
+        Assert.Same(levels.Manager.m_Levels[1], SceneLoader.Instance!.CurrentScene);
     }
 
     [Fact]

@@ -41,6 +41,6 @@ public class LevelWiringTests
         levels.Engine.RunUntil(() => levels.OpenScene == "Level0", 3f, "the wrap to the first level");
 
         Assert.Equal(0, levels.StoredIndex);
-        Assert.Same(levels.Manager.m_Levels[0], SceneLoader.Instance.CurrentScene);
+        Assert.Same(levels.Manager.m_Levels[0], SceneLoader.Instance!.CurrentScene);
     }
 }

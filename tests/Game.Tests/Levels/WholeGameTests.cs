@@ -17,8 +17,8 @@ public class WholeGameTests
         var levels = GameBuild.Scenes().Skip(1).Select(scene => scene.Name).ToArray();
         var loadsAsked = new List<(string Scene, int StoredIndex)>();
         var loadsDone = new List<string?>();
-        SceneLoader.Instance.OnLoadingStart.AddListener(reference => loadsAsked.Add((reference.Name, game.StoredLevelIndex)));
-        SceneLoader.Instance.OnLoadingEnd.AddListener(reference => loadsDone.Add(reference?.Name));
+        SceneLoader.Instance!.OnLoadingStart.AddListener(reference => loadsAsked.Add((reference.Name, game.StoredLevelIndex)));
+        SceneLoader.Instance!.OnLoadingEnd.AddListener(reference => loadsDone.Add(reference?.Name));
 
         for (var level = 0; level <= levels.Length; level++)
         {

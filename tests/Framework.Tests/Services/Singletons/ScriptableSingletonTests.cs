@@ -49,7 +49,7 @@ public class ScriptableSingletonTests
         using var engine = new HeadlessEngine();
         Assert.False(Registry.IsAlive);
 
-        var registry = Registry.Instance;
+        var registry = Registry.Instance!;
 
         Assert.True(registry.IsEnabled);
         Assert.True(Registry.IsAlive);
@@ -65,7 +65,7 @@ public class ScriptableSingletonTests
         using var engine = new HeadlessEngine();
         engine.Resources.Register("registry", new Registry { m_UseProxy = true, Name = "registry" });
 
-        var registry = Registry.Instance;
+        var registry = Registry.Instance!;
         Assert.Same(Registry.Proxy, Registry.Proxy);
         engine.RunFrames(2);
 
@@ -83,12 +83,37 @@ public class ScriptableSingletonTests
         using var engine = new HeadlessEngine();
         var asset = new Registry();
         engine.Resources.Register("registry", asset);
-        var registry = Registry.Instance;
+        var registry = Registry.Instance!;
 
         engine.Resources.Unload(registry);
 
         Assert.False(Registry.IsAlive);
         Assert.Same(asset, Registry.Instance);
         Assert.Equal("disabled", registry.Journal[^1]);
+    }
+
+    /// <summary>Can be neither found nor made: its construction fails.</summary>
+    public sealed class Unmakeable : ScriptableSingleton<Unmakeable, Unmakeable.PathPlugin>
+    {
+        public sealed class PathPlugin : AssetPathPlugin
+        {
+            public override string Path => "unmakeable";
+        }
+
+        public Unmakeable() => throw new InvalidOperationException("cannot be made");
+    }
+
+    [Fact]
+    public void A_singleton_that_can_be_neither_found_nor_made_is_none_after_the_error()
+    {
+        using var engine = new HeadlessEngine();
+
+        Assert.Null(Unmakeable.Instance);
+
+        Assert.Equal(new[]
+        {
+            "There is no asset file in the specified address unmakeable for DataAsset manager of type Tamber.Framework.Tests.Services.Singletons.ScriptableSingletonTests+Unmakeable. The class won't be loaded.",
+        }, engine.Logged.LinesAt(LogLevel.Error));
+        Assert.False(Unmakeable.IsAlive);
     }
 }
