@@ -8,8 +8,9 @@ namespace Tamber.Bench;
 
 /// <summary>
 /// One frame of the airplane level in balancing, headless, with every passenger walking up and down the aisle at
-/// once: seats, tilt, HUD labels and counters, the timer, staging, the walkers and their animation. A frame stands
-/// for 1/60 s of play, so the level simulates 200 times faster than real time when a frame takes under 83 µs.
+/// once: seats, tilt, HUD labels and counters, the timer, staging, the walkers and their animation. It is a staged,
+/// well warmed frame of the busiest phase, with the passengers' own component off and no time-out; what a whole
+/// level costs, loads and first-time code included, is <see cref="Levels.WholeLevelBenchmark"/>'s to say.
 /// </summary>
 [MemoryDiagnoser]
 public class AirplaneLevelFrameBenchmark
