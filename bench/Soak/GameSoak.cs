@@ -38,7 +38,7 @@ public static class GameSoak
         var rounds = new List<RoundFigures>();
         var loads = 0;
         var roundEnded = false;
-        SceneLoader.Instance.OnLoadingEnd.AddListener(reference =>
+        SceneLoader.Instance!.OnLoadingEnd.AddListener(reference =>
         {
             // The first load opens the first level; each later one of it closes a round.
             if (reference?.Name == firstLevel && loads++ > 0) roundEnded = true;
