@@ -75,18 +75,25 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void A_file_that_cannot_be_written_is_reported_once_and_the_other_backends_still_hear_everything()
+    public void A_file_that_cannot_be_written_is_reported_once_the_next_events_try_again_and_the_other_backends_hear_everything()
     {
         File.WriteAllText(m_Directory, "a file where the directory should be");
         var captured = new CapturingAnalyticsBackend();
-        var kit = Kit(new JsonLinesAnalyticsBackend(m_Directory));
+        var file = new JsonLinesAnalyticsBackend(m_Directory);
+        var kit = Kit(file);
         kit.AddBackend(captured);
 
         kit.LevelStarted(LevelParameters("time_total", 60f));
         kit.LevelFailed(LevelParameters("time_passed", 1f));
-
-        Assert.Equal(2, captured.Events.Count);
-        Assert.Equal(1, m_Engine.Logged.Count(LogLevel.Warning));
         File.Delete(m_Directory);
+        kit.LevelStarted(LevelParameters("time_total", 60f));
+        kit.LevelCompleted(LevelParameters("time_passed", 9f));
+
+        Assert.Equal(4, captured.Events.Count);
+        Assert.Equal(captured.Events.Skip(2).Select(e => e.ToJson()), File.ReadAllLines(file.FilePath));
+        var warnings = m_Engine.Logged.LinesAt(LogLevel.Warning).ToArray();
+        Assert.Equal(2, warnings.Length);
+        Assert.StartsWith($"Analytics could not be written to {file.FilePath} (", warnings[0]);
+        Assert.Equal($"Analytics are written to {file.FilePath} again; 2 events before this one could not be written.", warnings[1]);
     }
 }

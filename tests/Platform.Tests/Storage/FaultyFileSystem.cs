@@ -14,7 +14,7 @@ internal sealed class FaultyFileSystem : IStorageFileSystem
 
     public static UnauthorizedAccessException ReadOnly => new("Access to the path is denied: read-only file system");
 
-    /// <summary>Makes every later call of the operation (named as the interface names it) throw.</summary>
+    /// <summary>Makes every later call of the operation (named as the interface names it, or "Write" for appending) throw.</summary>
     public void Fail(string operation, Exception fault) => m_Faults[operation] = fault;
 
     public void Heal() => m_Faults.Clear();
@@ -48,7 +48,44 @@ internal sealed class FaultyFileSystem : IStorageFileSystem
 
     public void FlushDirectory(string path) => Guard(nameof(FlushDirectory), () => m_Disk.FlushDirectory(path));
 
-    public Stream OpenForAppend(string path) => Guard(nameof(OpenForAppend), () => m_Disk.OpenForAppend(path));
+    public Stream OpenForAppend(string path) => Guard(nameof(OpenForAppend), () => new FaultyStream(m_Disk.OpenForAppend(path), this));
+
+    /// <summary>A file opened for appending, whose writes fail (after half the bytes) while "Write" is made to fail.</summary>
+    private sealed class FaultyStream(Stream file, FaultyFileSystem owner) : Stream
+    {
+        public override bool CanRead => file.CanRead;
+        public override bool CanSeek => file.CanSeek;
+        public override bool CanWrite => file.CanWrite;
+        public override long Length => file.Length;
+
+        public override long Position
+        {
+            get => file.Position;
+            set => file.Position = value;
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (owner.m_Faults.TryGetValue(nameof(Write), out var fault))
+            {
+                if (owner.WritesHalfBeforeFailing) file.Write(buffer[..(buffer.Length / 2)]);
+                throw fault;
+            }
+            file.Write(buffer);
+        }
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+        public override int Read(byte[] buffer, int offset, int count) => file.Read(buffer, offset, count);
+        public override long Seek(long offset, SeekOrigin origin) => file.Seek(offset, origin);
+        public override void SetLength(long value) => file.SetLength(value);
+        public override void Flush() => file.Flush();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) file.Dispose();
+            base.Dispose(disposing);
+        }
+    }
 
     private void Guard(string operation, Action action) => Guard(operation, () =>
     {
