@@ -1,11 +1,15 @@
 using Tamber.Desktop.CommandLine;
 using Tamber.Desktop.Hosting;
+using Tamber.Platform.Storage;
 
 namespace Tamber.Desktop;
 
 public static class Program
 {
     public const int BadCommandLine = 2;
+
+    /// <summary>Another game runs with the same data directory.</summary>
+    public const int AlreadyRunning = 3;
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -15,6 +19,7 @@ public static class Program
         try
         {
             options = CommandLineParser.Parse(args);
+            if (!options.Help) StartupPaths.Prepare(options);
         }
         catch (CommandLineException failure)
         {
@@ -26,6 +31,12 @@ public static class Program
         {
             output.Write(CommandLineParser.Usage());
             return 0;
+        }
+        using var directoryLock = DataDirectoryLock.TryAcquire(options.DataDirectory!);
+        if (directoryLock is null)
+        {
+            error.WriteLine($"Bramblefolk: the game is already running with the data directory {options.DataDirectory}");
+            return AlreadyRunning;
         }
         return new DesktopHost(options, output, error).Run();
     }

@@ -9,7 +9,7 @@ internal static class CommandLineParser
     // One line per option: the help text and the parser both come from here.
     private static readonly CommandLineOption[] s_Options =
     [
-        Value("--frames", "N", "run N frames, print frame-time statistics and exit", (o, v) => o.Frames = OptionValues.PositiveNumber(v)),
+        Value("--frames", "N", "run N frames, print frame-time statistics and exit", (o, v) => o.Frames = OptionValues.Frames(v)),
         Value("--screenshot", "FILE", "save the last frame drawn as a PNG picture", (o, v) => o.Screenshot = OptionValues.PngFile(v)),
         Value("--windowed", "WxH", "open the window at W by H pixels, for example 540x960", (o, v) => o.Windowed = WindowSize.Parse(v)),
         Value("--data-dir", "DIR", "keep progress, log and analytics in DIR", (o, v) => o.DataDirectory = OptionValues.Directory(v)),

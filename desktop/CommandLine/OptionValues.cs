@@ -6,10 +6,13 @@ namespace Tamber.Desktop.CommandLine;
 /// <summary>Readers for option values; each failure message completes the sentence "--option ...".</summary>
 internal static class OptionValues
 {
-    public static int PositiveNumber(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0
+    /// <summary>Over four hours at 60 frames a second; the run keeps every frame's figures, so there must be an end.</summary>
+    public const int MostFrames = 1_000_000;
+
+    public static int Frames(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number is > 0 and <= MostFrames
             ? number
-            : throw new CommandLineException($"expects a whole number from 1 up, not '{text}'");
+            : throw new CommandLineException($"expects a whole number from 1 to {MostFrames}, not '{text}'");
 
     public static int Number(string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)

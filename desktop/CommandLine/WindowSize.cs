@@ -5,7 +5,7 @@ namespace Tamber.Desktop.CommandLine;
 internal readonly record struct WindowSize(int Width, int Height)
 {
     public const int Smallest = 120;
-    public const int Largest = 16384;
+    public const int Largest = 4096;
 
     /// <summary>Reads "WxH", for example "540x960".</summary>
     public static WindowSize Parse(string text)

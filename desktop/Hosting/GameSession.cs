@@ -26,7 +26,7 @@ internal sealed class GameSession : IDisposable
 
     public static GameSession Start(CommandLineOptions options)
     {
-        var dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
+        var dataDirectory = options.DataDirectory ?? StartupPaths.DefaultDataDirectory;
         Directory.CreateDirectory(dataDirectory);
         var logFile = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
         Log.SetSinks(new ConsoleLogSink(), logFile);
@@ -52,9 +52,6 @@ internal sealed class GameSession : IDisposable
     }
 
     private static IReadOnlyList<SceneDefinition> BuildList(CommandLineOptions options) => options.Stress ? [new StressScene()] : GameBuild.Scenes();
-
-    private static string DefaultDataDirectory() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Bramblefolk");
 
     public void Dispose()
     {
