@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Numerics;
+using Tamber.Framework.Audio;
+using Tamber.Platform.Audio;
+using Tamber.Platform.Core;
+
+namespace Tamber.Bramblefolk.StairMiniGame;
+
+/// <summary>
+/// The jet's sounds: a hiss that loops while it sprays and fades out when it stops, and a chime as it starts to
+/// recharge. Each source goes back to the pool exactly once: a fade takes the source over, and whatever is still
+/// playing when the level goes away is stopped and returned, since the pool outlives the scene.
+/// </summary>
+public sealed class WaterSoundHandler : Component
+{
+    public WaterSprayer? m_WaterSprayer;
+    public AudioClip? m_RechargeSound;
+    public AudioClip? m_SpraySound;
+    public AudioMixerGroup? m_AudioMixer;
+    public float m_SmoothEndDuration = 0.5f;
+
+    private AudioSource? m_SprayingSource;
+    private readonly List<AudioSource> m_FadingSources = new();
+
+    private readonly Action<Vector3, Vector3> m_OnStartSpraying;
+    private readonly Action<Vector3, Vector3> m_OnStopSpraying;
+
+    public WaterSoundHandler()
+    {
+        m_OnStartSpraying = StartSprayingSound;
+        m_OnStopSpraying = PlayRechargeSound;
+    }
+
+    public void StartSprayingSound(Vector3 position, Vector3 direction)
+    {
+        var source = AudioSourcePool.Instance.GetSource();
+        m_SprayingSource = source;
+        source.Loop = true;
+        source.Clip = m_SpraySound;
+        source.Play();
+    }
+
+    public void PlayRechargeSound(Vector3 position, Vector3 direction)
+    {
+        if (m_WaterSprayer is { AllowToSpray: true } && m_RechargeSound is not null) AudioSourcePool.Instance.PlaySound(m_RechargeSound, m_AudioMixer);
+        StartRoutine(EndSoundSmoothly(TakeSprayingSource(), m_SmoothEndDuration));
+    }
+
+    public void StopSprayingSound() => StartRoutine(EndSoundSmoothly(TakeSprayingSource(), m_SmoothEndDuration));
+
+    public IEnumerator EndSoundSmoothly(AudioSource? source, float endDuration)
+    {
+        if (source is null) yield break;
+        m_FadingSources.Add(source);
+        var start = Clock.Time;
+        while (Clock.Time - start < endDuration)
+        {
+            source.Volume = 1f - (Clock.Time - start) / endDuration;
+            yield return null;
+        }
+        m_FadingSources.Remove(source);
+        Return(source);
+    }
+
+    protected override void OnEnable()
+    {
+        if (m_WaterSprayer is null) return;
+        m_WaterSprayer.OnStartSpraying.AddListener(m_OnStartSpraying);
+        m_WaterSprayer.OnStopSpraying.AddListener(m_OnStopSpraying);
+    }
+
+    protected override void OnDisable()
+    {
+        if (m_WaterSprayer is null) return;
+        m_WaterSprayer.OnStartSpraying.RemoveListener(m_OnStartSpraying);
+        m_WaterSprayer.OnStopSpraying.RemoveListener(m_OnStopSpraying);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (TakeSprayingSource() is { } spraying) Return(spraying);
+        foreach (var fading in m_FadingSources) Return(fading);
+        m_FadingSources.Clear();
+    }
+
+    /// <summary>The source of the current hiss, which the caller now owns; none once a fade has it.</summary>
+    private AudioSource? TakeSprayingSource()
+    {
+        var source = m_SprayingSource;
+        m_SprayingSource = null;
+        return source;
+    }
+
+    private static void Return(AudioSource source)
+    {
+        if (!source.IsAlive) return;
+        source.Loop = false;
+        source.Stop();
+        source.Volume = 1f;
+        if (AudioSourcePool.IsAlive) AudioSourcePool.Instance.PoolSource(source);
+    }
+}
