@@ -15,6 +15,7 @@ public sealed class Animator : Component
     private AnimatorPlayer? m_Player;
     private BoneBinding? m_Bones;
     private HashSet<string>? m_ReportedParameters;
+    private readonly List<IAnimationEventReceiver> m_Receivers = new();
 
     public AnimatorController? Controller
     {
@@ -83,6 +84,28 @@ public sealed class Animator : Component
             bone => Log.Warning($"Animator on \"{Name}\" finds no bone \"{bone}\" below it; motions of that bone are ignored.", this));
         player.Update(deltaTime);
         m_Bones.Apply(player.Pose);
+        var passed = player.PassedEvents;
+        for (var i = 0; i < passed.Count; i++) SendEvent(passed[i]);
+    }
+
+    /// <summary>Tells each enabled receiver on this scene object; one that fails is logged, and the others still hear it.</summary>
+    private void SendEvent(AnimationEvent animationEvent)
+    {
+        m_Receivers.Clear();
+        SceneObject.GetComponents(m_Receivers);
+        foreach (var receiver in m_Receivers)
+        {
+            if (receiver is Component { Enabled: false }) continue;
+            try
+            {
+                receiver.OnAnimationEvent(animationEvent);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, receiver as Component);
+            }
+        }
+        m_Receivers.Clear();
     }
 
     private AnimatorPlayer? Player => m_Player ??= m_Controller is null ? null : new AnimatorPlayer(m_Controller);

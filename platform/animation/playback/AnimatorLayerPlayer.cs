@@ -43,13 +43,14 @@ internal sealed class AnimatorLayerPlayer
 
     public IEnumerable<StateMachineBehaviour> Behaviours => m_Behaviours.SelectMany(b => b);
 
-    public void Step(float deltaTime)
+    /// <param name="passedEvents">Gets the animation events the step passes, of the playing state and of one blending in.</param>
+    public void Step(float deltaTime, List<AnimationEvent> passedEvents)
     {
         EnterDefaultStateOnce();
-        m_CurrentTime += Advance(m_Current, deltaTime);
+        m_CurrentTime = AdvanceWithEvents(m_Current, m_CurrentTime, deltaTime, passedEvents);
         if (m_Next is not null)
         {
-            m_NextTime += Advance(m_Next, deltaTime);
+            m_NextTime = AdvanceWithEvents(m_Next, m_NextTime, deltaTime, passedEvents);
             m_TransitionElapsed += deltaTime;
             if (m_TransitionElapsed >= m_TransitionDuration) FinishTransition();
         }
@@ -174,6 +175,24 @@ internal sealed class AnimatorLayerPlayer
     {
         var info = Info(state, time);
         foreach (var behaviour in m_Behaviours[state.Index]) behaviour.OnStateExit(info, m_LayerIndex);
+    }
+
+    private float AdvanceWithEvents(AnimatorState state, float time, float deltaTime, List<AnimationEvent> passedEvents)
+    {
+        var after = time + Advance(state, deltaTime);
+        var events = state.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (Passes(state.Motion.IsLooping, time, after, events[i].NormalizedTime)) passedEvents.Add(events[i]);
+        }
+        return after;
+    }
+
+    // A one-shot motion passes each event once, its end included; a looping one once a loop, at the event's place in it.
+    private static bool Passes(bool isLooping, float before, float after, float eventTime)
+    {
+        if (!isLooping) return before < eventTime && eventTime <= after || (before == 0f && eventTime == 0f && after > 0f);
+        return MathF.Floor(after - eventTime) > MathF.Floor(before - eventTime) || (before == 0f && eventTime == 0f && after > 0f);
     }
 
     private float Advance(AnimatorState state, float deltaTime) => deltaTime * state.Speed / state.Motion.GetLength(m_Context);

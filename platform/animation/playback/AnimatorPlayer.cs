@@ -9,6 +9,7 @@ public sealed class AnimatorPlayer
     private readonly AnimatorParameterValues m_Parameters;
     private readonly AnimatorLayerPlayer[] m_Layers;
     private readonly MotionContext m_Context;
+    private readonly List<AnimationEvent> m_PassedEvents = new();
 
     public AnimatorPlayer(AnimatorController controller)
     {
@@ -26,6 +27,9 @@ public sealed class AnimatorPlayer
     public Pose Pose { get; }
 
     public int LayerCount => m_Layers.Length;
+
+    /// <summary>The animation events the last step passed, layer by layer.</summary>
+    public IReadOnlyList<AnimationEvent> PassedEvents => m_PassedEvents;
 
     /// <returns>False when the controller has no float of that name; nothing changes then.</returns>
     public bool TrySetFloat(string name, float value) => m_Parameters.TrySet(name, AnimatorControllerParameterType.Float, value);
@@ -77,7 +81,8 @@ public sealed class AnimatorPlayer
     /// <summary>Runs the state machines for <paramref name="deltaTime"/> seconds and poses <see cref="Pose"/>.</summary>
     public void Update(float deltaTime)
     {
-        foreach (var layer in m_Layers) layer.Step(deltaTime);
+        m_PassedEvents.Clear();
+        foreach (var layer in m_Layers) layer.Step(deltaTime, m_PassedEvents);
         Pose.Reset();
         foreach (var layer in m_Layers)
         {
