@@ -20,7 +20,7 @@ public static class GameBuild
     /// <summary>The storage id of the player's progress: changing it loses every player's saved level.</summary>
     public const string LevelIndexKey = "3f6b1c2e-8d4a-4c59-9e07-b1a2c3d4e5f6";
 
-    private static readonly SceneDefinition[] s_Levels = [new AirplaneLevel()];
+    private static readonly SceneDefinition[] s_Levels = [new AirplaneLevel(), new ShipLevel()];
 
     /// <summary>A fresh list of the build's scenes: the start-up scene, then the levels in play order.</summary>
     public static IReadOnlyList<SceneDefinition> Scenes() => [new StartupScene(), .. s_Levels];
@@ -29,6 +29,9 @@ public static class GameBuild
 
     /// <summary>Where the level at a build index stands in play order, as the player reads it: "Level 2 of 5".</summary>
     public static string LevelPlace(int buildIndex) => $"Level {buildIndex} of {LevelCount}";
+
+    /// <summary>The place (from 1) of the level whose scene has this name in the play order, or 0 when the build has none.</summary>
+    public static int LevelNumberOf(string sceneName) => Array.FindIndex(s_Levels, level => level.Name == sceneName) + 1;
 
     /// <summary>Makes the data assets loadable by path; call once per engine, before the start-up scene loads.</summary>
     public static void RegisterAssets(ResourceStore resources)

@@ -32,8 +32,6 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--lives", "unknown option '--lives'")]
-    [InlineData("--level 0", "--level expects a level from 1 to 1, not '0'")]
-    [InlineData("--level 2", "--level expects a level from 1 to 1, not '2'")]
     [InlineData("--autoplay=1", "--autoplay takes no value")]
     [InlineData("level2", "unexpected argument 'level2'")]
     [InlineData("--frames", "--frames needs a value: --frames N")]
@@ -59,6 +57,21 @@ public class CommandLineTests
         Assert.Equal(Program.BadCommandLine, code);
         Assert.Equal($"Bramblefolk: {message}{Environment.NewLine}Run with --help to see the options.{Environment.NewLine}", error.ToString());
         Assert.Empty(output.ToString());
+    }
+
+    [Fact]
+    public void A_level_outside_the_build_exits_with_code_2_and_names_the_levels_there_are()
+    {
+        var levels = Tamber.Bramblefolk.Content.GameBuild.LevelCount;
+        foreach (var level in new[] { 0, levels + 1 })
+        {
+            var error = new StringWriter();
+
+            var code = Program.Run(["--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)], new StringWriter(), error);
+
+            Assert.Equal(Program.BadCommandLine, code);
+            Assert.StartsWith($"Bramblefolk: --level expects a level from 1 to {levels}, not '{level}'", error.ToString());
+        }
     }
 
     [Fact]

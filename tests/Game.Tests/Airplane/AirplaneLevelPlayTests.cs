@@ -24,7 +24,7 @@ public class AirplaneLevelPlayTests
 
         game.Engine.RunUntil(() => won, 45f, "the win");
         Assert.True(level.LeftWeight == level.RightWeight, $"balanced at {level.LeftWeight} against {level.RightWeight}");
-        game.Engine.RunUntil(() => game.Engine.FindObjectOfType<Tamber.Bramblefolk.AirplaneMiniGame.AirplanePassengerController>() is { } next && next != level,
+        game.Engine.RunUntil(() => game.Engine.FindObjectOfType<Tamber.Bramblefolk.AirplaneMiniGame.AirplanePassengerController>() is not { } next || next != level,
             10f, "the next level");
 
         var started = Assert.Single(game.Sent(AnalyticsKit.LevelStartedEvent));
@@ -38,11 +38,11 @@ public class AirplaneLevelPlayTests
         Assert.Equal(["woman", "teen"], switches.Select(e => (string)e["passenger"]!).Order(StringComparer.Ordinal).Reverse());
         Assert.All(switches, e => Assert.Matches("^(left|right)Side_x[12]_y[1-4]$", (string)e["chair_prev"]!));
 
-        // One level in the build: going on raises the next index, then wraps round to the first and stores that.
-        var increased = stored.IndexOf(1);
-        Assert.True(increased >= 0 && stored[increased + 1] == 0, $"index changes: {string.Join(", ", stored)}");
-        Assert.Equal(0, game.StoredLevelIndex);
-        Assert.Equal(AirplaneLevel.SceneName, Assert.Single(loads).Name);
+        // Going on raises the index to the next level, wrapping round to the first after the last.
+        var nextIndex = 1 % GameBuild.LevelCount;
+        Assert.True(stored.IndexOf(1) >= 0 && stored[^1] == nextIndex, $"index changes: {string.Join(", ", stored)}");
+        Assert.Equal(nextIndex, game.StoredLevelIndex);
+        Assert.Equal(GameBuild.Scenes()[nextIndex + 1].Name, Assert.Single(loads).Name);
         Assert.Same(loads[0], SceneLoader.Instance!.CurrentScene);
         Assert.Empty(game.Problems);
     }
