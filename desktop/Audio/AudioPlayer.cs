@@ -8,7 +8,7 @@ namespace Tamber.Desktop.Audio;
 /// <summary>
 /// Plays the engine's mix through the audio device: one mono stream that is topped up once a frame with as many
 /// buffers as the device has finished, mixed straight into a reused buffer. Where no device opens the game plays
-/// on silently after one warning, and the mixer keeps time by itself. M toggles the master mute.
+/// on silently after one warning, and the mixer keeps time by itself.
 /// </summary>
 internal sealed unsafe class AudioPlayer : IDisposable
 {
@@ -45,14 +45,9 @@ internal sealed unsafe class AudioPlayer : IDisposable
         return new AudioPlayer(mixer, stream, open: true);
     }
 
-    /// <summary>After each engine frame: the mute key, then the buffers the device asks for.</summary>
+    /// <summary>After each engine frame: the buffers the device asks for.</summary>
     public void Update()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.M))
-        {
-            m_Mixer.MasterMuted = !m_Mixer.MasterMuted;
-            Log.Info(m_Mixer.MasterMuted ? "Sound muted." : "Sound on.");
-        }
         if (!m_Open) return;
         while (Raylib.IsAudioStreamProcessed(m_Stream))
         {

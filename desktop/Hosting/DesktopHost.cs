@@ -4,6 +4,7 @@ using Tamber.Desktop.Audio;
 using Tamber.Desktop.CommandLine;
 using Tamber.Desktop.Drawing;
 using Tamber.Desktop.Input;
+using Tamber.Platform.Audio;
 using Tamber.Platform.Input;
 
 namespace Tamber.Desktop.Hosting;
@@ -42,6 +43,7 @@ internal sealed class DesktopHost(CommandLineOptions options, TextWriter output,
         var engine = session.Engine;
         var input = engine.GetSystem<InputSystem>();
         var mouse = new MousePointer();
+        var mixer = engine.GetSystem<AudioMixer>();
         var pacer = new FramePacer();
         var screenshotSaved = false;
         var deltaTime = 1f / engine.TargetFrameRate;
@@ -52,6 +54,7 @@ internal sealed class DesktopHost(CommandLineOptions options, TextWriter output,
             var last = window.CloseRequested || frame + 1 == options.Frames;
 
             mouse.Feed(input, window.Width, window.Height);
+            KeyTaps.Feed(input, mixer);
             engine.Frame(deltaTime);
             audio.Update();
             Raylib.BeginDrawing();

@@ -1,5 +1,7 @@
 using Raylib_cs;
 using Tamber.Desktop.CommandLine;
+using Tamber.Desktop.Input;
+using Tamber.Platform.Logging;
 
 namespace Tamber.Desktop.Hosting;
 
@@ -31,6 +33,7 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(WindowSize.Smallest * 9 / 16, WindowSize.Smallest);
         // Escape is the game's back key; only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (!MouseButtonHook.Listen()) Log.Info("The mouse's buttons are read once a frame here: a click shorter than a frame may go unnoticed.");
         return new DesktopWindow();
     }
 
@@ -46,5 +49,9 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetWindowPosition((monitorWidth - width) / 2, (monitorHeight - height) / 2);
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        MouseButtonHook.Stop();
+        Raylib.CloseWindow();
+    }
 }

@@ -31,8 +31,12 @@ public sealed class AudioMixer : EngineSystem
             m_Muted = value;
             Engine.Preferences.SetInt(MuteKey, value ? 1 : 0);
             Engine.Preferences.Save();
+            MuteChanged?.Invoke(value);
         }
     }
+
+    /// <summary>Raised with the new state whenever <see cref="MasterMuted"/> changes, whoever changed it.</summary>
+    public event Action<bool>? MuteChanged;
 
     public float MasterVolume
     {

@@ -11,18 +11,26 @@ public sealed class SoundToggle : MultipleEventHandlerComponent
     public string m_OnText = "Sound: On";
     public string m_OffText = "Sound: Off";
 
-    public bool IsSoundOn => !Engine.GetSystem<AudioMixer>().MasterMuted;
+    private readonly Action<bool> m_OnMuteChanged;
 
-    public void Toggle()
-    {
-        var mixer = Engine.GetSystem<AudioMixer>();
-        mixer.MasterMuted = !mixer.MasterMuted;
-        ShowState();
-    }
+    public SoundToggle() => m_OnMuteChanged = _ => ShowState();
+
+    public bool IsSoundOn => !Mixer.MasterMuted;
+
+    public void Toggle() => Mixer.MasterMuted = !Mixer.MasterMuted;
 
     public override void AddActions(ActionList list) => list.Add(new CustomAction(Toggle));
 
-    protected override void OnEnable() => ShowState();
+    // The mixer holds the one mute state; whatever changes it (this switch, the mute key), the label follows at once.
+    protected override void OnEnable()
+    {
+        Mixer.MuteChanged += m_OnMuteChanged;
+        ShowState();
+    }
+
+    protected override void OnDisable() => Mixer.MuteChanged -= m_OnMuteChanged;
+
+    private AudioMixer Mixer => Engine.GetSystem<AudioMixer>();
 
     private void ShowState()
     {

@@ -77,6 +77,10 @@ public class SettingsOverlayTests
         Tap(game, "Sound");
         game.Engine.RunFrames(1);
         Assert.Equal("Sound: On", sound.m_Label!.Value);
+
+        // The mute key changes the same state, and the open page shows it at once.
+        game.Engine.GetSystem<AudioMixer>().MasterMuted = true;
+        Assert.Equal("Sound: Off", sound.m_Label!.Value);
     }
 
     [Fact]
