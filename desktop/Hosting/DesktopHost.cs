@@ -5,6 +5,7 @@ using Tamber.Desktop.CommandLine;
 using Tamber.Desktop.Drawing;
 using Tamber.Desktop.Input;
 using Tamber.Platform.Audio;
+using Tamber.Platform.Core;
 using Tamber.Platform.Input;
 
 namespace Tamber.Desktop.Hosting;
@@ -67,11 +68,18 @@ internal sealed class DesktopHost(CommandLineOptions options, TextWriter output,
             var nextStart = Stopwatch.GetTimestamp();
             statistics?.Record(Milliseconds(nextStart - frameStart), Milliseconds(workEnd - frameStart),
                 GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
-            deltaTime = MathF.Min((float)((nextStart - frameStart) / (double)Stopwatch.Frequency), LongestFrame);
+            deltaTime = NextDeltaTime(engine, nextStart - frameStart);
             frameStart = nextStart;
             if (last) return screenshotSaved;
         }
     }
+
+    /// <summary>
+    /// The real time the frame took, so play keeps pace with the clock on the wall; a seeded run steps by the fixed
+    /// frame time instead, so that it repeats exactly however the computer keeps up.
+    /// </summary>
+    private float NextDeltaTime(Engine engine, long frameTicks) =>
+        options.Seed is null ? MathF.Min((float)(frameTicks / (double)Stopwatch.Frequency), LongestFrame) : 1f / engine.TargetFrameRate;
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

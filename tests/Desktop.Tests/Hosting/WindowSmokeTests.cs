@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using Raylib_cs;
-using Tamber.Desktop;
 
 namespace Bramblefolk.Desktop.Tests.Hosting;
 
@@ -35,16 +33,9 @@ public class WindowSmokeTests
         var dataDirectory = Directory.CreateTempSubdirectory("bramblefolk-smoke-").FullName;
         try
         {
-            var game = typeof(Program).Assembly.Location;
-            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-            string[] arguments = [game, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", screenshot,
-                "--windowed", "540x960", "--data-dir", dataDirectory, .. options];
-            using var process = Process.Start(Display.Launch(dotnet, arguments))!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var error = process.StandardError.ReadToEndAsync();
-            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(3)), $"the game did not finish its {frames} frames within three minutes");
-            Assert.True(process.ExitCode == 0, $"the game exited with {process.ExitCode}: {error.Result}");
-            return (output.Result, error.Result, DistinctColours(screenshot));
+            var (output, error) = GameProcess.Run(["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", screenshot,
+                "--windowed", "540x960", "--data-dir", dataDirectory, .. options]);
+            return (output, error, DistinctColours(screenshot));
         }
         finally
         {
