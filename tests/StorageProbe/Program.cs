@@ -8,6 +8,8 @@ namespace Tamber.Platform.StorageProbe;
 /// </summary>
 public static class Program
 {
+    public const string SaveLoop = "save-loop";
+    public const string HoldLock = "hold-lock";
     public const string CountKey = "count";
     public const string PaddingKey = "padding";
     public const string Locked = "locked";
@@ -17,7 +19,7 @@ public static class Program
         if (args.Length != 2) return 2;
         switch (args[0])
         {
-            case "save-loop":
+            case SaveLoop:
                 var store = new JsonFilePreferenceStore(args[1]);
                 for (var count = store.GetInt(CountKey) + 1; ; count++)
                 {
@@ -27,7 +29,7 @@ public static class Program
                     Console.Out.WriteLine(count);
                     Console.Out.Flush();
                 }
-            case "hold-lock":
+            case HoldLock:
                 using (DataDirectoryLock.TryAcquire(args[1]) ?? throw new InvalidOperationException("the directory is locked already"))
                 {
                     Console.Out.WriteLine(Locked);

@@ -3,12 +3,9 @@ using Tamber.Platform.Tests.Storage;
 
 namespace Tamber.Platform.Tests.LogFile;
 
-public sealed class FileLogSinkTests : IDisposable
+public sealed class FileLogSinkTests : DataDirectoryTest
 {
-    private readonly string m_Directory = Directory.CreateTempSubdirectory("bramblefolk-log-").FullName;
     private readonly StringWriter m_Console = new();
-
-    public void Dispose() => Directory.Delete(m_Directory, recursive: true);
 
     private string[] ConsoleLines => m_Console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
 
@@ -19,7 +16,7 @@ public sealed class FileLogSinkTests : IDisposable
     [Fact]
     public void A_log_file_that_cannot_be_made_never_stops_the_game_and_says_so_once_on_the_console()
     {
-        var blocked = Path.Combine(m_Directory, "blocked");
+        var blocked = Path.Combine(DataDirectory, "blocked");
         File.WriteAllText(blocked, "a file where the log's directory should be");
 
         using var sink = new FileLogSink(Path.Combine(blocked, "bramblefolk.log"), fallback: m_Console);
@@ -33,7 +30,7 @@ public sealed class FileLogSinkTests : IDisposable
     public void After_a_full_disk_the_log_file_says_how_many_lines_it_missed_and_goes_on()
     {
         var files = new FaultyFileSystem();
-        var path = Path.Combine(m_Directory, "bramblefolk.log");
+        var path = Path.Combine(DataDirectory, "bramblefolk.log");
         using var sink = new FileLogSink(path, files: files, fallback: m_Console);
 
         files.Fail("Write", FaultyFileSystem.DiskFull);
@@ -50,7 +47,7 @@ public sealed class FileLogSinkTests : IDisposable
     [Fact]
     public void The_log_rolls_over_past_its_size_limit()
     {
-        var path = Path.Combine(m_Directory, "bramblefolk.log");
+        var path = Path.Combine(DataDirectory, "bramblefolk.log");
         using (var sink = new FileLogSink(path, sizeLimit: 200))
         {
             for (var i = 0; i < 40; i++) sink.Write(Line($"line {i:00}"));

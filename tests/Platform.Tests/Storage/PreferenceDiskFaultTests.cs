@@ -4,35 +4,36 @@ using Tamber.Platform.Storage;
 namespace Tamber.Platform.Tests.Storage;
 
 /// <summary>A disk that will not read, will not take a write, or will not rename: the saved level survives each.</summary>
-public sealed class PreferenceDiskFaultTests : IDisposable
+public sealed class PreferenceDiskFaultTests : DataDirectoryTest
 {
     private const string LevelKey = "level";
     private const string MuteKey = "muted";
 
-    private readonly string m_Directory = Directory.CreateTempSubdirectory("bramblefolk-prefs-").FullName;
-    private readonly CapturingLogSink m_Log = new();
     private readonly FaultyFileSystem m_Files = new();
     private readonly byte[] m_SavedFile;
 
     public PreferenceDiskFaultTests()
     {
-        Log.SetSinks(m_Log);
-        var first = new JsonFilePreferenceStore(m_Directory);
+        var first = new JsonFilePreferenceStore(DataDirectory);
         first.SetInt(LevelKey, 4);
         first.SetInt(MuteKey, 1);
         first.Save();
         m_SavedFile = File.ReadAllBytes(first.FilePath);
     }
 
-    public void Dispose()
+    private string PreferencePath => Path.Combine(DataDirectory, JsonFilePreferenceStore.FileName);
+
+    private JsonFilePreferenceStore Reopened() => new(DataDirectory);
+
+    /// <summary>The file saved before the fault, byte for byte and alone in the directory, and the one line logged: a warning.</summary>
+    private string TheOneWarningWithTheFileUntouched()
     {
-        Log.SetSinks(new ConsoleLogSink());
-        Directory.Delete(m_Directory, recursive: true);
+        Assert.Equal(m_SavedFile, File.ReadAllBytes(PreferencePath));
+        Assert.Single(Directory.GetFileSystemEntries(DataDirectory));
+        var warning = Assert.Single(Logged.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        return warning.Message;
     }
-
-    private string PreferencePath => Path.Combine(m_Directory, JsonFilePreferenceStore.FileName);
-
-    private JsonFilePreferenceStore Reopened() => new(m_Directory);
 
     [Theory]
     [InlineData("io")]
@@ -41,18 +42,14 @@ public sealed class PreferenceDiskFaultTests : IDisposable
     {
         m_Files.Fail(nameof(IStorageFileSystem.ReadAllBytes), fault == "io" ? FaultyFileSystem.ReadError : FaultyFileSystem.ReadOnly);
 
-        var store = new JsonFilePreferenceStore(m_Directory, m_Files);
+        var store = new JsonFilePreferenceStore(DataDirectory, m_Files);
         Assert.False(store.HasKey(LevelKey));
         store.SetInt(LevelKey, 0);
         store.Save();
         store.SetInt(MuteKey, 0);
         store.Save();
 
-        Assert.Equal(m_SavedFile, File.ReadAllBytes(PreferencePath));
-        Assert.Single(Directory.GetFileSystemEntries(m_Directory));
-        var warning = Assert.Single(m_Log.Entries);
-        Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.Contains("could not be read", warning.Message);
+        Assert.Contains("could not be read", TheOneWarningWithTheFileUntouched());
         Assert.Equal(4, Reopened().GetInt(LevelKey));
     }
 
@@ -63,7 +60,7 @@ public sealed class PreferenceDiskFaultTests : IDisposable
     [InlineData(nameof(IStorageFileSystem.Replace), "disk full")]
     public void A_failed_save_keeps_the_last_good_file_and_the_values_and_succeeds_at_a_later_request(string operation, string fault)
     {
-        var store = new JsonFilePreferenceStore(m_Directory, m_Files);
+        var store = new JsonFilePreferenceStore(DataDirectory, m_Files);
         m_Files.Fail(operation, fault == "disk full" ? FaultyFileSystem.DiskFull : FaultyFileSystem.ReadOnly);
 
         store.SetInt(LevelKey, 5);
@@ -71,33 +68,29 @@ public sealed class PreferenceDiskFaultTests : IDisposable
         store.SetInt(MuteKey, 0);
         store.Save();
 
-        Assert.Equal(m_SavedFile, File.ReadAllBytes(PreferencePath));
-        Assert.Single(Directory.GetFileSystemEntries(m_Directory));
+        Assert.StartsWith($"The preferences could not be saved to {store.FilePath} (", TheOneWarningWithTheFileUntouched());
         Assert.Equal((5, 0), (store.GetInt(LevelKey), store.GetInt(MuteKey)));
         Assert.True(store.HasUnsavedChanges);
-        var warning = Assert.Single(m_Log.Entries);
-        Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.StartsWith($"The preferences could not be saved to {store.FilePath} (", warning.Message);
 
         m_Files.Heal();
         store.Save();
 
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal((5, 0), (Reopened().GetInt(LevelKey), Reopened().GetInt(MuteKey, -1)));
-        Assert.Equal($"The preferences were saved to {store.FilePath} again.", m_Log.Entries[^1].Message);
+        Assert.Equal($"The preferences were saved to {store.FilePath} again.", Logged.Entries[^1].Message);
     }
 
     [Fact]
     public void A_save_whose_directory_could_not_be_flushed_is_not_taken_as_saved()
     {
-        var store = new JsonFilePreferenceStore(m_Directory, m_Files);
+        var store = new JsonFilePreferenceStore(DataDirectory, m_Files);
         m_Files.Fail(nameof(IStorageFileSystem.FlushDirectory), FaultyFileSystem.ReadError);
 
         store.SetInt(LevelKey, 5);
         store.Save();
 
         Assert.True(store.HasUnsavedChanges);
-        Assert.Single(m_Log.LinesAt(LogLevel.Warning));
+        Assert.Single(Logged.LinesAt(LogLevel.Warning));
         m_Files.Heal();
         store.Save();
         Assert.False(store.HasUnsavedChanges);
@@ -110,12 +103,12 @@ public sealed class PreferenceDiskFaultTests : IDisposable
         File.WriteAllText(PreferencePath, "damaged");
         m_Files.Fail(nameof(IStorageFileSystem.Move), FaultyFileSystem.ReadOnly);
 
-        var store = new JsonFilePreferenceStore(m_Directory, m_Files);
+        var store = new JsonFilePreferenceStore(DataDirectory, m_Files);
         store.SetInt(LevelKey, 1);
         store.Save();
 
         Assert.Equal("damaged", File.ReadAllText(PreferencePath));
-        Assert.Contains("it could not be kept aside", Assert.Single(m_Log.LinesAt(LogLevel.Warning)));
+        Assert.Contains("it could not be kept aside", Assert.Single(Logged.LinesAt(LogLevel.Warning)));
     }
 
     [Theory]
@@ -123,16 +116,16 @@ public sealed class PreferenceDiskFaultTests : IDisposable
     [InlineData(JsonFilePreferenceStore.FileName)]
     public void A_directory_where_the_file_or_its_temporary_belongs_fails_the_save_without_ending_the_game(string blocked)
     {
-        var store = new JsonFilePreferenceStore(m_Directory);
+        var store = new JsonFilePreferenceStore(DataDirectory);
         File.Delete(PreferencePath);
-        Directory.CreateDirectory(Path.Combine(m_Directory, blocked));
+        Directory.CreateDirectory(Path.Combine(DataDirectory, blocked));
 
         store.SetInt(LevelKey, 5);
         store.Save();
 
         Assert.Equal(5, store.GetInt(LevelKey));
         Assert.True(store.HasUnsavedChanges);
-        Assert.Single(m_Log.LinesAt(LogLevel.Warning));
-        Assert.True(Directory.Exists(Path.Combine(m_Directory, blocked)));
+        Assert.Single(Logged.LinesAt(LogLevel.Warning));
+        Assert.True(Directory.Exists(Path.Combine(DataDirectory, blocked)));
     }
 }

@@ -5,22 +5,11 @@ using Tamber.Platform.Storage;
 namespace Tamber.Platform.Tests.Storage;
 
 /// <summary>Preference files as a crash, a hand edit or an older build may leave them: what reads well stays, what does not is kept aside.</summary>
-public sealed class PreferenceFileDamageTests : IDisposable
+public sealed class PreferenceFileDamageTests : DataDirectoryTest
 {
-    private readonly string m_Directory = Directory.CreateTempSubdirectory("bramblefolk-prefs-").FullName;
-    private readonly CapturingLogSink m_Log = new();
+    private string PreferencePath => Path.Combine(DataDirectory, JsonFilePreferenceStore.FileName);
 
-    public PreferenceFileDamageTests() => Log.SetSinks(m_Log);
-
-    public void Dispose()
-    {
-        Log.SetSinks(new ConsoleLogSink());
-        Directory.Delete(m_Directory, recursive: true);
-    }
-
-    private string PreferencePath => Path.Combine(m_Directory, JsonFilePreferenceStore.FileName);
-
-    private string[] KeptAside => Directory.GetFiles(m_Directory, JsonFilePreferenceStore.FileName + ".corrupt-*");
+    private string[] KeptAside => Directory.GetFiles(DataDirectory, JsonFilePreferenceStore.FileName + ".corrupt-*");
 
     [Theory]
     [InlineData("{ \"level\": { \"kind\": 0, \"int\": 4 ")]
@@ -35,15 +24,15 @@ public sealed class PreferenceFileDamageTests : IDisposable
     {
         File.WriteAllText(PreferencePath, content);
 
-        var store = new JsonFilePreferenceStore(m_Directory);
+        var store = new JsonFilePreferenceStore(DataDirectory);
 
         Assert.Empty(store.Keys);
-        Assert.Single(m_Log.LinesAt(LogLevel.Warning));
+        Assert.Single(Logged.LinesAt(LogLevel.Warning));
         Assert.Equal(content, File.ReadAllText(Assert.Single(KeptAside)));
         store.SetInt("level", 2);
         store.Save();
-        Assert.Equal(2, new JsonFilePreferenceStore(m_Directory).GetInt("level"));
-        Assert.Single(m_Log.LinesAt(LogLevel.Warning));
+        Assert.Equal(2, new JsonFilePreferenceStore(DataDirectory).GetInt("level"));
+        Assert.Single(Logged.LinesAt(LogLevel.Warning));
     }
 
     [Fact]
@@ -52,7 +41,7 @@ public sealed class PreferenceFileDamageTests : IDisposable
         byte[] content = [0x7B, 0x22, 0xFF, 0xFE, 0x22, 0x3A, 0x31, 0x7D];
         File.WriteAllBytes(PreferencePath, content);
 
-        Assert.Empty(new JsonFilePreferenceStore(m_Directory).Keys);
+        Assert.Empty(new JsonFilePreferenceStore(DataDirectory).Keys);
         Assert.Equal(content, File.ReadAllBytes(Assert.Single(KeptAside)));
     }
 
@@ -62,7 +51,7 @@ public sealed class PreferenceFileDamageTests : IDisposable
         for (var run = 0; run < 3; run++)
         {
             File.WriteAllText(PreferencePath, $"damaged {run}");
-            _ = new JsonFilePreferenceStore(m_Directory);
+            _ = new JsonFilePreferenceStore(DataDirectory);
         }
 
         Assert.Equal(["damaged 0", "damaged 1", "damaged 2"], KeptAside.Select(File.ReadAllText).Order());
@@ -98,24 +87,24 @@ public sealed class PreferenceFileDamageTests : IDisposable
             """;
         File.WriteAllText(PreferencePath, content);
 
-        var store = new JsonFilePreferenceStore(m_Directory);
+        var store = new JsonFilePreferenceStore(DataDirectory);
 
         Assert.Equal(4, store.GetInt("level"));
         Assert.Equal(0.25f, store.GetFloat("volume"));
         Assert.Equal("Bram", store.GetString("name"));
         Assert.False(store.HasKey("broken"));
-        var warning = Assert.Single(m_Log.LinesAt(LogLevel.Warning));
+        var warning = Assert.Single(Logged.LinesAt(LogLevel.Warning));
         Assert.Contains($"\"broken\" {reason}", warning);
         Assert.Equal(content, File.ReadAllText(Assert.Single(KeptAside)));
 
         // The good entries are on disk as they were until the first save, which writes them without the bad one.
         Assert.Equal(content, File.ReadAllText(PreferencePath));
         store.Save();
-        m_Log.Clear();
-        var next = new JsonFilePreferenceStore(m_Directory);
+        Logged.Clear();
+        var next = new JsonFilePreferenceStore(DataDirectory);
         Assert.Equal(["level", "volume", "name"], next.Keys);
         Assert.Equal(4, next.GetInt("level"));
-        Assert.Empty(m_Log.Lines);
+        Assert.Empty(Logged.Lines);
     }
 
     [Fact]
@@ -123,8 +112,8 @@ public sealed class PreferenceFileDamageTests : IDisposable
     {
         File.WriteAllBytes(PreferencePath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("""{ "level": { "kind": 0, "int": 4 } }""")]);
 
-        Assert.Equal(4, new JsonFilePreferenceStore(m_Directory).GetInt("level"));
-        Assert.Empty(m_Log.Lines);
+        Assert.Equal(4, new JsonFilePreferenceStore(DataDirectory).GetInt("level"));
+        Assert.Empty(Logged.Lines);
     }
 
     [Fact]
@@ -132,13 +121,13 @@ public sealed class PreferenceFileDamageTests : IDisposable
     {
         File.WriteAllText(PreferencePath, """{ "level": { "kind": 0 }, "volume": { "kind": 1 }, "name": { "kind": 2 }, "muted": { "kind": 0, "int": 1 } }""");
 
-        var store = new JsonFilePreferenceStore(m_Directory);
+        var store = new JsonFilePreferenceStore(DataDirectory);
 
         Assert.Equal(["level", "volume", "name", "muted"], store.Keys);
         Assert.Equal(0, store.GetInt("level", -1));
         Assert.Equal(0f, store.GetFloat("volume", -1f));
         Assert.Equal(1, store.GetInt("muted"));
-        Assert.Empty(m_Log.Lines);
+        Assert.Empty(Logged.Lines);
     }
 
     [Theory]
@@ -147,7 +136,7 @@ public sealed class PreferenceFileDamageTests : IDisposable
     [InlineData(float.NegativeInfinity)]
     public void A_float_that_is_not_a_finite_number_is_refused_and_never_reaches_the_file(float value)
     {
-        var store = new JsonFilePreferenceStore(m_Directory);
+        var store = new JsonFilePreferenceStore(DataDirectory);
         store.SetFloat("volume", 0.5f);
 
         var refusal = Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("volume", value));
@@ -155,26 +144,26 @@ public sealed class PreferenceFileDamageTests : IDisposable
         Assert.Contains("\"volume\"", refusal.Message);
         Assert.Equal(0.5f, store.GetFloat("volume"));
         store.Save();
-        Assert.Equal(0.5f, new JsonFilePreferenceStore(m_Directory).GetFloat("volume"));
+        Assert.Equal(0.5f, new JsonFilePreferenceStore(DataDirectory).GetFloat("volume"));
     }
 
     [Fact]
     public void Extreme_finite_values_and_any_text_survive_the_round_trip()
     {
         var text = "quote \" backslash \\ newline \n tab \t ümlaut 🎂";
-        var store = new JsonFilePreferenceStore(m_Directory);
+        var store = new JsonFilePreferenceStore(DataDirectory);
         store.SetFloat("largest", float.MaxValue);
         store.SetFloat("smallest", -float.Epsilon);
         store.SetInt("lowest", int.MinValue);
         store.SetString("text", text);
         store.Save();
 
-        var next = new JsonFilePreferenceStore(m_Directory);
+        var next = new JsonFilePreferenceStore(DataDirectory);
         Assert.Equal(float.MaxValue, next.GetFloat("largest"));
         Assert.Equal(-float.Epsilon, next.GetFloat("smallest"));
         Assert.Equal(int.MinValue, next.GetInt("lowest"));
         Assert.Equal(text, next.GetString("text"));
-        Assert.Empty(m_Log.Lines);
+        Assert.Empty(Logged.Lines);
         Assert.DoesNotContain((byte)0, Encoding.UTF8.GetBytes(File.ReadAllText(PreferencePath)));
     }
 }
