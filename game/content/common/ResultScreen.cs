@@ -24,7 +24,7 @@ public static class ResultScreen
         Shade(screen.Transform, "Shade", GamePalette.Shade);
         var card = Panel(screen.Transform, "Card", s_Middle, Vector2.Zero, new Vector2(900f, 720f), GamePalette.Paper);
         Label(card.Transform, "Title", title, s_Top, new Vector2(0f, -120f), new Vector2(860f, 140f), 110f, color);
-        Label(card.Transform, "Story", story, s_Middle, new Vector2(0f, 30f), new Vector2(860f, 160f), 54f, GamePalette.Ink);
+        Label(card.Transform, "Story", story, s_Middle, new Vector2(0f, 30f), new Vector2(860f, 160f), 48f, GamePalette.Ink);
         var button = Button(card.Transform, action, action, s_Bottom, new Vector2(0f, 110f), new Vector2(600f, 150f), color, 68f);
         button.SceneObject.AddComponent<OnePressButton>();
         clicked = button.SceneObject.AddComponent<ButtonEvent>();

@@ -53,7 +53,8 @@ public static class SettingsOverlay
         icon.Sprite = GearSprite.Sprite;
         icon.RaycastTarget = false;
 
-        var settingsPage = PageOver(pages, "Settings page", manager, new Vector2(0f, GamePalette.ReferenceResolution.Y));
+        // Twice the layout's height above: a tall window's canvas is taller than the layout, and the waiting page must not show.
+        var settingsPage = PageOver(pages, "Settings page", manager, new Vector2(0f, 2f * GamePalette.ReferenceResolution.Y));
         settingsPage.m_PreviousPage = gamePage;
         Shade(settingsPage.Transform, "Shade", GamePalette.Shade);
         var card = Panel(settingsPage.Transform, "Card", s_Middle, Vector2.Zero, new Vector2(860f, 860f), GamePalette.Paper);

@@ -20,7 +20,7 @@ internal sealed class ShipHarbour
 
     private const float PierHalfWidth = 5.5f;
     private const float PierBack = -6f;
-    private const float BoardwalkEnd = -17f;
+    private const float BoardwalkEnd = -11f;
     private const float SeaLevel = -0.7f;
 
     private static readonly Color s_Sea = Color.FromBytes(40, 120, 180);
@@ -40,8 +40,8 @@ internal sealed class ShipHarbour
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.ClearColor = GamePalette.Sky;
         camera.FieldOfView = 52f;
-        camera.Transform.Position = new Vector3(0f, 11.5f, -12f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 1.9f));
+        camera.Transform.Position = new Vector3(0f, 10f, -9.5f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, 2.3f));
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Transform.Rotation = MathX.Euler(55f, -30f, 0f);
 

@@ -135,7 +135,7 @@ public sealed class ShipLevel : SceneDefinition
         fader.m_Fadables = ship.Fadables;
         fader.m_Smoke = ship.Smoke;
         fader.m_Deactivatables = [ship.EntryChain];
-        fader.m_FadOutAnimation = new ShipPartsFader.FadeData { m_Alpha = 0.12f, m_Duration = 0.8f, m_Ease = Ease.OutQuad };
+        fader.m_FadOutAnimation = new ShipPartsFader.FadeData { m_Alpha = 0.08f, m_Duration = 0.8f, m_Ease = Ease.OutQuad };
         fader.m_FadInAnimation = new ShipPartsFader.FadeData { m_Alpha = 1f, m_Duration = 0.8f, m_Ease = Ease.InQuad };
     }
 

@@ -26,6 +26,18 @@ public class WindowSmokeTests
         Assert.True(colours > 100, $"the screenshot shows only {colours} colours");
     }
 
+    [WindowFact]
+    public void The_ship_level_plays_in_the_window_while_the_crowd_runs_aboard()
+    {
+        // Six seconds of sailing in, then the bot holds the screen and the crowd runs aboard.
+        var level = Tamber.Bramblefolk.Content.GameBuild.LevelNumberOf(Tamber.Bramblefolk.Content.ShipLevel.SceneName);
+        var (_, problems, colours) = RunGame(560, "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autoplay");
+
+        Assert.DoesNotContain("[Error]", problems);
+        Assert.DoesNotContain("[Exception]", problems);
+        Assert.True(colours > 100, $"the screenshot shows only {colours} colours");
+    }
+
     /// <summary>Runs the game in a window for some frames: what it printed, what it warned of, and how many colours its last frame has.</summary>
     private static (string Output, string Error, int Colours) RunGame(int frames, params string[] options)
     {
