@@ -58,8 +58,9 @@ internal static class PreferenceFile
         var problems = new List<string>();
         foreach (var property in document.RootElement.EnumerateObject())
         {
-            if (ProblemOf(property.Value, out var entry) is { } problem) problems.Add($"\"{property.Name}\" {problem}");
-            else entries[property.Name] = entry;
+            if (TextOf(() => property.Name) is not { } key) problems.Add("a key that is not whole text");
+            else if (ProblemOf(property.Value, out var entry) is { } problem) problems.Add($"\"{key}\" {problem}");
+            else entries[key] = entry;
         }
         return (entries, problems);
     }
@@ -87,11 +88,24 @@ internal static class PreferenceFile
                 string? text = null;
                 if (element.TryGetProperty(StringProperty, out var textElement))
                 {
-                    if (textElement.ValueKind != JsonValueKind.String) return "holds no text";
-                    text = textElement.GetString();
+                    text = textElement.ValueKind == JsonValueKind.String ? TextOf(textElement.GetString) : null;
+                    if (text is null) return "holds no text";
                 }
                 entry = PreferenceEntry.OfString(text);
                 return null;
+        }
+    }
+
+    /// <summary>Escapes can spell half a surrogate pair, which no string can hold and no save could write back: absent then.</summary>
+    private static string? TextOf(Func<string?> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 

@@ -75,6 +75,7 @@ public sealed class PreferenceFileDamageTests : DataDirectoryTest
     [InlineData("{ \"kind\": 1, \"float\": null }", "holds no finite 32-bit float")]
     [InlineData("{ \"kind\": 2, \"string\": 5 }", "holds no text")]
     [InlineData("{ \"kind\": 2, \"string\": null }", "holds no text")]
+    [InlineData("{ \"kind\": 2, \"string\": \"half a pair \\ud83c\" }", "holds no text")]
     public void One_bad_entry_among_good_ones_costs_only_itself(string badEntry, string reason)
     {
         var content = $$"""
@@ -105,6 +106,17 @@ public sealed class PreferenceFileDamageTests : DataDirectoryTest
         Assert.Equal(["level", "volume", "name"], next.Keys);
         Assert.Equal(4, next.GetInt("level"));
         Assert.Empty(Logged.Lines);
+    }
+
+    [Fact]
+    public void A_key_that_is_half_a_character_costs_only_its_entry()
+    {
+        File.WriteAllText(PreferencePath, """{ "level": { "kind": 0, "int": 4 }, "\ud83c": { "kind": 0, "int": 1 } }""");
+
+        var store = new JsonFilePreferenceStore(DataDirectory);
+
+        Assert.Equal(["level"], store.Keys);
+        Assert.Contains("a key that is not whole text", Assert.Single(Logged.LinesAt(LogLevel.Warning)));
     }
 
     [Fact]
