@@ -72,7 +72,7 @@ public static class HumanoidAnimatorControllers
         Then(standUp, locomotion, Smooth);
         Then(standCheering, locomotion, 0.3f);
 
-        var standupAim = body.AddState("Standup Aim", ActionMotions.StandupAim());
+        var standupAim = body.AddState("Standup Aim", ThrowMotions.StandupThrow());
         Then(standupAim, body.AddState("Aiming", ActionMotions.Aiming()), 0.1f);
         // Any state may be interrupted by these; re-entering the state playing uses the trigger up, so a
         // repeated call never leaves a trigger waiting to fire at some surprising later moment.

@@ -31,8 +31,6 @@ internal static class ActionMotions
 
     public static Motion Cover() => Loop("Cover", 3f, Crouch);
 
-    public static Motion StandupAim() => Once("Standup Aim", 0.5f).Key(0f, Crouch).Key(1f, AimThrow);
-
     public static Motion Aiming() => Loop("Aiming", 2f, AimThrow);
 
     public static Motion Rumba() => Loop("Rumba Dance", 1.6f, (p, pose) =>

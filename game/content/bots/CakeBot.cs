@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Numerics;
+using Tamber.Bramblefolk.CakeMiniGame;
+using Tamber.Platform.Core;
+using Tamber.Platform.Routines;
+using Tamber.Platform.UI;
+
+namespace Tamber.Bramblefolk.Content;
+
+/// <summary>
+/// Plays the cake level as a finger would: once play begins it presses on the marked guest, slides with it while it
+/// walks until the aim is ordered, lets go, waits for the throw to end, and so on to the last guest; then it taps
+/// the win screen's button.
+/// </summary>
+public sealed class CakeBot : LevelBot
+{
+    public TargetSelectOrderer? m_AimOrderer;
+    public TargetSelector? m_TargetSelector;
+    public SceneObject? m_WinScreen;
+
+    /// <summary>Seconds between one throw and the next press, so that someone watching can follow.</summary>
+    public float m_ThinkTime = 0.6f;
+
+    /// <summary>Seconds the win screen stays before the bot taps on.</summary>
+    public float m_ResultTime = 3f;
+
+    private ScreenFinger? m_Finger;
+    private bool m_IsPlaying;
+    private bool m_IsAimOrdered;
+    private bool m_IsCoverOrdered;
+    private bool m_IsFinished;
+    private readonly Action<Transform, Vector3, Vector3> m_OnOrderAim;
+    private readonly Action m_OnOrderCover;
+    private readonly Action m_OnFinishTargets;
+
+    public CakeBot()
+    {
+        m_OnOrderAim = (_, _, _) => m_IsAimOrdered = true;
+        m_OnOrderCover = () => m_IsCoverOrdered = true;
+        m_OnFinishTargets = () => m_IsFinished = true;
+    }
+
+    protected override void OnEnable()
+    {
+        m_AimOrderer?.OnOrderAim.AddListener(m_OnOrderAim);
+        m_AimOrderer?.OnOrderCover.AddListener(m_OnOrderCover);
+        m_TargetSelector?.OnFinishTargets.AddListener(m_OnFinishTargets);
+        if (m_IsPlaying || m_AimOrderer is null) return;
+        m_IsPlaying = true;
+        StartRoutine(Play(m_AimOrderer));
+    }
+
+    protected override void OnDisable()
+    {
+        m_AimOrderer?.OnOrderAim.RemoveListener(m_OnOrderAim);
+        m_AimOrderer?.OnOrderCover.RemoveListener(m_OnOrderCover);
+        m_TargetSelector?.OnFinishTargets.RemoveListener(m_OnFinishTargets);
+        m_Finger?.Release();
+    }
+
+    private IEnumerator Play(TargetSelectOrderer orderer)
+    {
+        m_Finger = new ScreenFinger(Engine);
+        var thinking = new WaitForSeconds(m_ThinkTime);
+        yield return new WaitUntil(() => orderer.IsOrderingActivated);
+        while (!m_IsFinished)
+        {
+            yield return thinking;
+            if (orderer.CurrentTarget is not { } guest) break;
+            m_IsAimOrdered = m_IsCoverOrdered = false;
+            yield return Throw(m_Finger, guest);
+            yield return new WaitUntil(() => m_IsCoverOrdered);
+        }
+        yield return new WaitUntil(() => m_WinScreen is { ActiveInHierarchy: true });
+        yield return new WaitForSeconds(m_ResultTime);
+        if (m_WinScreen?.GetComponentInChildren<Button>() is { } button) ScreenTaps.Tap(Engine, ScreenTaps.ScreenPointOf((RectTransform)button.Transform));
+    }
+
+    /// <summary>Holds on the guest's chest, following it frame by frame, until the aim is ordered, then lets go.</summary>
+    private IEnumerator Throw(ScreenFinger finger, ShootTarget guest)
+    {
+        if (ChestOf(guest) is not { } start) yield break;
+        finger.Press(start);
+        while (!m_IsAimOrdered)
+        {
+            yield return null;
+            if (ChestOf(guest) is { } point) finger.MoveTo(point);
+        }
+        finger.Release();
+    }
+
+    private static Vector2? ChestOf(ShootTarget guest)
+    {
+        if (guest.Bounds is not { } body) return null;
+        var bounds = body.Bounds;
+        return ScreenTaps.ScreenPointOf(bounds.Center + new Vector3(0f, bounds.Extents.Y * 0.4f, 0f));
+    }
+}
