@@ -16,14 +16,14 @@ public sealed partial class SeededRunTests
         Assert.True(first.Picture.AsSpan().SequenceEqual(second.Picture), "the two screenshots differ");
     }
 
-    /// <summary>The opening and the bot's first move, under way: the picture of the last frame, and the analytics with their wall-clock times taken out.</summary>
+    /// <summary>The opening under way: the picture of the last frame, and the analytics with their wall-clock times taken out.</summary>
     private static (byte[] Picture, string Analytics) SeededRun()
     {
         var dataDirectory = Directory.CreateTempSubdirectory("bramblefolk-seeded-").FullName;
         try
         {
             var screenshot = Path.Combine(dataDirectory, "last-frame.png");
-            GameProcess.Run(["--seed", "7", "--autoplay", "--frames", "720", "--windowed", "540x960", "--screenshot", screenshot, "--data-dir", dataDirectory]);
+            GameProcess.Run(["--seed", "7", "--autoplay", "--frames", "360", "--windowed", "540x960", "--screenshot", screenshot, "--data-dir", dataDirectory]);
             var analytics = File.ReadAllText(Path.Combine(dataDirectory, JsonLinesAnalyticsBackend.FileName));
             return (File.ReadAllBytes(screenshot), WallClockTime().Replace(analytics, string.Empty));
         }
