@@ -25,15 +25,15 @@ internal static class StairEffects
     {
         var jet = Add("Water jet", nozzle, looping: true);
         jet.SimulationSpace = ParticleSimulationSpace.World;
-        jet.EmissionRate = 120f;
-        jet.MaxParticles = 160;
+        jet.EmissionRate = 240f;
+        jet.MaxParticles = 240;
         jet.ShapeAngle = 1.2f;
         jet.ShapeRadius = 0.04f;
         jet.StartSpeed = new ValueRange(JetSpeed * 0.97f, JetSpeed);
         jet.StartLifetime = new ValueRange(JetReach / JetSpeed);
-        jet.StartSize = new ValueRange(0.09f, 0.13f);
+        jet.StartSize = new ValueRange(0.04f, 0.06f);
         jet.StartColor = new ColorRange(s_Water, Color.White.WithAlpha(0.9f));
-        jet.SizeOverLife = [1f, 2f, 3f];
+        jet.SizeOverLife = [1f, 3f, 5f];
         jet.ColorOverLife = s_LingerThenFade;
         jet.GravityModifier = 0.1f;
         jet.Look = ParticleLook.Disc;
@@ -45,9 +45,9 @@ internal static class StairEffects
         mist.ShapeAngle = 4f;
         mist.StartSpeed = new ValueRange(14f, 18f);
         mist.StartLifetime = new ValueRange(0.5f, 0.8f);
-        mist.StartSize = new ValueRange(0.2f, 0.35f);
+        mist.StartSize = new ValueRange(0.06f, 0.1f);
         mist.StartColor = new ColorRange(Color.White.WithAlpha(0.3f));
-        mist.SizeOverLife = [1f, 3f];
+        mist.SizeOverLife = [1f, 5f];
         mist.ColorOverLife = s_FadeOut;
         mist.Drag = 1f;
         return jet;

@@ -86,10 +86,10 @@ internal sealed class StairHud
 
     private void BuildStartBanner()
     {
-        var banner = Panel(Canvas, "Start banner", s_Middle, new Vector2(0f, 300f), new Vector2(PanelWidth, 380f), GamePalette.Warning);
+        var banner = Panel(Canvas, "Start banner", s_Top, new Vector2(0f, -420f), new Vector2(PanelWidth, 360f), GamePalette.Warning);
         banner.RaycastTarget = false;
         Label(banner.Transform, "Title", StartTitle, s_Top, new Vector2(0f, -40f), new Vector2(PanelWidth - 40f, 130f), 92f, GamePalette.Paper);
-        Label(banner.Transform, "Story", StartStory, s_Bottom, new Vector2(0f, 40f), new Vector2(PanelWidth - 40f, 170f), 50f, GamePalette.Paper);
+        Label(banner.Transform, "Story", StartStory, s_Bottom, new Vector2(0f, 40f), new Vector2(PanelWidth - 40f, 170f), 42f, GamePalette.Paper);
         StartBanner = banner.SceneObject.AddComponent<StageObjectActivator>();
     }
 

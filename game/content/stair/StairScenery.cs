@@ -81,7 +81,8 @@ internal sealed class StairScenery
         push.duration = 3f;
         push.ease = Ease.Linear;
         main.Transform.SetPositionAndRotation(start.Transform.Position, start.Transform.Rotation);
-        var fps = View("First-person camera", nozzle, new Vector3(0f, 0.34f, -0.85f), null, 62f, active: false);
+        // Over the shoulder of the gun, so that it shows at the bottom right and the jet leaves it towards the middle.
+        var fps = View("First-person camera", nozzle, new Vector3(-0.3f, 0.36f, -1.35f), null, 62f, active: false);
         fps.BlendIn = new CameraBlend(1.2f, Ease.InOutSine);
 
         return new StairScenery
@@ -162,7 +163,8 @@ internal sealed class StairScenery
         Shape("Pole", stand, PrimitiveShape.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.1f, 0.6f, 0.1f), s_Post);
         var nozzle = Point("Nozzle", world, NozzleAt);
         nozzle.Rotation = MathX.LookRotation(new Vector3(0f, 1.3f, 9f) - NozzleAt, MathX.Up);
-        var model = Point("Gun", nozzle, new Vector3(0f, -0.12f, -0.45f));
+        var model = Point("Gun", nozzle, new Vector3(0f, -0.09f, -0.32f));
+        model.LocalScale = new Vector3(0.7f);
         GunModel(model);
         var jet = StairEffects.Jet(nozzle);
         return (nozzle, jet);

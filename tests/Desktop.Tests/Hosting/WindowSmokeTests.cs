@@ -38,6 +38,19 @@ public class WindowSmokeTests
         Assert.True(colours > 100, $"the screenshot shows only {colours} colours");
     }
 
+    [WindowFact]
+    public void The_stair_level_plays_in_the_window_with_the_bot_spraying_the_runners()
+    {
+        var level = Tamber.Bramblefolk.Content.GameBuild.LevelNumberOf(Tamber.Bramblefolk.Content.StairLevel.SceneName);
+        // Four seconds of opening, then the bot holding the jet on the runners as they climb.
+        var (output, problems, colours) = RunGame(540, "--autoplay", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.Contains("Stair Game: Started!", output);
+        Assert.DoesNotContain("[Error]", problems + output);
+        Assert.DoesNotContain("[Exception]", problems + output);
+        Assert.True(colours > 100, $"the screenshot shows only {colours} colours");
+    }
+
     /// <summary>Runs the game in a window for some frames: what it printed, what it warned of, and how many colours its last frame has.</summary>
     private static (string Output, string Error, int Colours) RunGame(int frames, params string[] options)
     {
