@@ -11,7 +11,7 @@ public sealed class StairGame : IDisposable
 {
     public StairGame(bool autoplay = false)
     {
-        LevelNumber = GameBuild.Scenes().ToList().FindIndex(s => s.Name == StairLevel.SceneName);
+        LevelNumber = GameBuild.LevelNumberOf(StairLevel.SceneName);
         Engine = new HeadlessEngine(GameBuild.Scenes(), preferences: Preferences);
         GameBuild.RegisterAssets(Engine.Resources);
         GameBuild.StartAtLevel(Preferences, LevelNumber);
