@@ -47,6 +47,7 @@ public static class GameBuild
         GameMixerGroups.Register(resources);
         SharedVorlets.Register(resources);
         CakeLayers.Register();
+        YogaLayers.Register();
     }
 
     /// <summary>Forgets the level the player reached; the next start begins at the first level.</summary>

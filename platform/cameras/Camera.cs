@@ -2,6 +2,7 @@ using System.Numerics;
 using Tamber.Platform.Core;
 using Tamber.Platform.Input;
 using Tamber.Platform.Mathematics;
+using Tamber.Platform.Physics;
 using Tamber.Platform.Rendering;
 
 namespace Tamber.Platform.Cameras;
@@ -19,6 +20,12 @@ public sealed class Camera : Component
     public float NearClipPlane = 0.3f;
 
     public float FarClipPlane = 1000f;
+
+    /// <summary>
+    /// The layers whose colliders the pointer can press through this camera. It belongs to the scene, so a level can
+    /// keep its own helper colliders (planes to drag on, points to match) from catching the finger.
+    /// </summary>
+    public LayerMask EventMask = LayerMask.Everything;
 
     /// <summary>What the screen shows where nothing is drawn.</summary>
     public Color ClearColor = new(0.49f, 0.71f, 0.89f);

@@ -6,7 +6,7 @@ namespace Tamber.Platform.Mathematics;
 /// What System.Numerics lacks for game work. Angles in degrees unless a name says otherwise.
 /// Euler angles apply Z first, then X, then Y.
 /// </summary>
-public static class MathX
+public static partial class MathX
 {
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;

@@ -6,8 +6,8 @@ namespace Tamber.Platform.Physics;
 
 /// <summary>
 /// Lets the pointer reach 3D objects: a ray from the main camera through the screen point, as far as the
-/// camera sees, meets the nearest collider (triggers too) on the pointer layers. The input system asks the
-/// UI first, so an element over a collider keeps the pointer.
+/// camera sees, meets the nearest collider (triggers too) on the layers both the world and the camera let the
+/// pointer reach. The input system asks the UI first, so an element over a collider keeps the pointer.
 /// </summary>
 internal sealed class ColliderPointerRaycaster(PhysicsWorld world) : IPointerRaycaster
 {
@@ -19,7 +19,7 @@ internal sealed class ColliderPointerRaycaster(PhysicsWorld world) : IPointerRay
             return false;
         }
         var ray = camera.ScreenPointToRay(screenPosition);
-        if (!world.Raycast(ray, out var rayHit, camera.FarClipPlane, world.PointerLayers, TriggerQuery.Include))
+        if (!world.Raycast(ray, out var rayHit, camera.FarClipPlane, world.PointerLayers & camera.EventMask, TriggerQuery.Include))
         {
             return false;
         }

@@ -1,0 +1,23 @@
+using Tamber.Bramblefolk.YogaPattern;
+using Tamber.Platform.Physics;
+
+namespace Tamber.Bramblefolk.Content;
+
+/// <summary>The physics layers the levels use, named once for the whole game before any level loads.</summary>
+public static class GameLayers
+{
+    /// <summary>What a finger grabs in the yoga level: the figure's joints.</summary>
+    public const int Draggable = 8;
+
+    /// <summary>The points of a pose that meet to match.</summary>
+    public const int MatchPoint = 9;
+
+    public static void Register()
+    {
+        Layers.Define(Draggable, DraggableBipedBodyJoint.DraggableLayerName);
+        Layers.Define(MatchPoint, YogaPattern.MatchPoint.MatchPointLayerName);
+        // Joints are only grabbed, never matched: their own volumes overlap nothing that cares.
+        Layers.SetCollision(Draggable, Draggable, false);
+        Layers.SetCollision(Draggable, MatchPoint, false);
+    }
+}
