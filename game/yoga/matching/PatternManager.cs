@@ -28,7 +28,7 @@ public class PatternManager : Component, IMultipleEvent
     /// a restarted game) counts as absent.
     /// </summary>
     public static new bool IsAlive =>
-        m_Instance is Component instance && instance.IsAlive && Engine.HasCurrent && instance.Engine == Engine.Current;
+        m_Instance is Component instance && instance.IsAlive && !instance.Engine.IsShutDown && Engine.HasCurrent && instance.Engine == Engine.Current;
 
     public static PatternManager Instance
     {
@@ -70,10 +70,7 @@ public class PatternManager : Component, IMultipleEvent
         if (m_Instance == this) m_Instance = null;
     }
 
-    /// <summary>
-    /// Learns every joint of the scene. Objects are all built before any wakes, so joints that wake after the
-    /// manager are found too.
-    /// </summary>
+    /// <summary>Learns every joint of the scene, asleep or awake, and how many of them must be matched.</summary>
     public void AwakeInitialize()
     {
         m_MaxMatchedPoints = 0;
@@ -100,6 +97,8 @@ public class PatternManager : Component, IMultipleEvent
     private IEnumerator StartMatchChecking()
     {
         yield return new WaitForSeconds(m_MatchCheckingStartDelay);
+        // Learned again now, so joints made after the manager woke count too: none can have matched yet.
+        AwakeInitialize();
         m_IsMatchChecking = true;
         foreach (var joint in m_Joints)
         {

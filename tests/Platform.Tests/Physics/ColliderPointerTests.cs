@@ -99,4 +99,20 @@ public class ColliderPointerTests : IDisposable
 
         Assert.Equal(["joint.down", "joint.click", "joint.up"], PointerJournal.Entries);
     }
+
+    [Fact]
+    public void Colliders_off_the_cameras_event_mask_let_the_pointer_through_to_what_lies_behind()
+    {
+        var plane = Target<BoxCollider>("move plane", new(0, 0, 3), trigger: true);
+        plane.SceneObject.Layer = 12;
+        var point = Target<SphereCollider>("pattern point", new(0, 0, 4), trigger: true);
+        point.SceneObject.Layer = 13;
+        Target<SphereCollider>("joint", new(0, 0, 6)).SceneObject.Layer = 14;
+        Camera.Main!.EventMask = LayerMask.Nothing.With(14);
+
+        Tap(Middle);
+
+        Assert.Equal(["joint.down", "joint.click", "joint.up"], PointerJournal.Entries);
+        Assert.Equal(LayerMask.Everything, m_Engine.GetSystem<PhysicsWorld>().PointerLayers);
+    }
 }
