@@ -20,7 +20,7 @@ public static class GameBuild
     /// <summary>The storage id of the player's progress: changing it loses every player's saved level.</summary>
     public const string LevelIndexKey = "3f6b1c2e-8d4a-4c59-9e07-b1a2c3d4e5f6";
 
-    private static readonly SceneDefinition[] s_Levels = [new AirplaneLevel(), new StairLevel(), new ShipLevel(), new CakeLevel()];
+    private static readonly SceneDefinition[] s_Levels = [new AirplaneLevel(), new StairLevel(), new ShipLevel(), new CakeLevel(), new YogaLevel()];
 
     /// <summary>A fresh list of the build's scenes: the start-up scene, then the levels in play order.</summary>
     public static IReadOnlyList<SceneDefinition> Scenes() => [new StartupScene(), .. s_Levels];

@@ -12,6 +12,9 @@ public static class GameLayers
     /// <summary>The points of a pose that meet to match.</summary>
     public const int MatchPoint = 9;
 
+    /// <summary>The sheets joints are dragged along: found by the joints' own rays, never by the pointer or the points.</summary>
+    public const int MovePlane = 10;
+
     public static void Register()
     {
         Layers.Define(Draggable, DraggableBipedBodyJoint.DraggableLayerName);
@@ -19,5 +22,7 @@ public static class GameLayers
         // Joints are only grabbed, never matched: their own volumes overlap nothing that cares.
         Layers.SetCollision(Draggable, Draggable, false);
         Layers.SetCollision(Draggable, MatchPoint, false);
+        Layers.Define(MovePlane, "MovePlane");
+        for (var layer = 0; layer < Layers.Count; layer++) Layers.SetCollision(MovePlane, layer, false);
     }
 }

@@ -17,6 +17,8 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> s_Tap = new(MakeTap);
     private static readonly Lazy<AudioClip> s_WinStinger = new(MakeWinStinger);
     private static readonly Lazy<AudioClip> s_LoseStinger = new(MakeLoseStinger);
+    private static readonly Lazy<AudioClip> s_CalmLoop = new(MakeCalmLoop);
+    private static readonly Lazy<AudioClip> s_Chime = new(MakeChime);
 
     /// <summary>A crowd waiting on the quay, chatting; loops.</summary>
     public static AudioClip CrowdMurmur => s_CrowdMurmur.Value;
@@ -43,9 +45,15 @@ public static class GameSounds
 
     public static AudioClip LoseStinger => s_LoseStinger.Value;
 
+    /// <summary>A slow, warm pad with a soft breath of air under it, for the yoga studio; loops.</summary>
+    public static AudioClip CalmLoop => s_CalmLoop.Value;
+
+    /// <summary>A small bell: a joint snapping home.</summary>
+    public static AudioClip Chime => s_Chime.Value;
+
     /// <summary>Every clip, for tools and tests.</summary>
     public static IReadOnlyList<AudioClip> All =>
-        new[] { CrowdMurmur, BoardingRush, DrowningCry, WaterSprayLoop, Recharge, Disappear, Tap, WinStinger, LoseStinger };
+        new[] { CrowdMurmur, BoardingRush, DrowningCry, WaterSprayLoop, Recharge, Disappear, Tap, WinStinger, LoseStinger, CalmLoop, Chime };
 
     private static AudioClip MakeCrowdMurmur()
     {
@@ -157,5 +165,28 @@ public static class GameSounds
         }
         sound.Tone(0.9f, 0.8f, 329.63f, 311.13f, 0.5f, Waveform.SoftSquare, new Envelope(0.01f, 0.4f), vibratoHz: 5f, vibratoDepth: 0.025f);
         return sound.Build("lose stinger", peak: 0.35f);
+    }
+
+    private static AudioClip MakeCalmLoop()
+    {
+        const float crossfade = 1f;
+        var sound = new SoundBuilder(8f + crossfade, seed: 20);
+        // A major chord held long, each voice swelling at its own pace so the pad breathes.
+        float[] chord = { 130.81f, 196f, 261.63f, 329.63f, 392f };
+        for (var i = 0; i < chord.Length; i++)
+        {
+            sound.Tone(0f, sound.Seconds, chord[i], chord[i], 0.22f, Waveform.Sine, new Envelope(0f, 0f), vibratoHz: 0.15f + i * 0.07f, vibratoDepth: 0.004f);
+        }
+        sound.Noise(0f, sound.Seconds, 0.05f, new Envelope(0f, 0f), lowHz: 200f, highHz: 900f);
+        return sound.Build("calm loop", peak: 0.45f, loopCrossfade: crossfade);
+    }
+
+    private static AudioClip MakeChime()
+    {
+        var sound = new SoundBuilder(0.9f, seed: 21);
+        sound.Tone(0f, 0.85f, 1318.5f, 1318.5f, 0.6f, Waveform.Sine, Envelope.Pluck(0.35f));
+        sound.Tone(0f, 0.6f, 1975.5f, 1975.5f, 0.25f, Waveform.Sine, Envelope.Pluck(0.2f));
+        sound.Tone(0f, 0.4f, 3951f, 3951f, 0.08f, Waveform.Sine, Envelope.Pluck(0.08f));
+        return sound.Build("chime", peak: 0.6f);
     }
 }

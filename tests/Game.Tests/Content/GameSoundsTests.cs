@@ -17,6 +17,8 @@ public class GameSoundsTests
         { "tap", 0.05f, 0.15f },
         { "win stinger", 1f, 2f },
         { "lose stinger", 1f, 2f },
+        { "calm loop", 6f, 10f },
+        { "chime", 0.5f, 1f },
     };
 
     private static AudioClip Clip(string name) => GameSounds.All.Single(c => c.Name == name);
@@ -39,6 +41,7 @@ public class GameSoundsTests
     [Theory]
     [InlineData("crowd murmur")]
     [InlineData("water spray loop")]
+    [InlineData("calm loop")]
     public void A_looping_clip_runs_from_its_end_into_its_start_without_a_jump(string name)
     {
         var samples = Clip(name).Samples;
