@@ -157,7 +157,7 @@ internal sealed class YogaFigures
     /// <summary>The upright sheet through the figure on which every joint is dragged; nothing draws it and no finger presses it.</summary>
     private static BoxCollider MovePlane(Transform root)
     {
-        var plane = new SceneObject("Move plane", root) { Layer = GameLayers.MovePlane }.AddComponent<BoxCollider>();
+        var plane = new SceneObject("Move plane", root) { Layer = YogaLayers.MovePlane }.AddComponent<BoxCollider>();
         plane.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
         plane.Size = new Vector3(4f, 3.4f, 0.01f);
         plane.IsTrigger = true;

@@ -39,7 +39,7 @@ public class DraggableJointTests
         joint.OnDragJoint += () => calls.Add("drag");
         joint.OnDeselectJoint += () => calls.Add("deselect");
         bench.Engine.RunFrames(1);
-        Assert.Equal(GameLayers.Draggable, joint.SceneObject.Layer);
+        Assert.Equal(YogaLayers.Draggable, joint.SceneObject.Layer);
 
         // The move plane lies at the joint's depth; only the joint may catch the press.
         var finger = Grab(bench, s_Start);

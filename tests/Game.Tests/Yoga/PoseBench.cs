@@ -22,7 +22,7 @@ internal sealed class PoseBench : IDisposable
 
     public PoseBench()
     {
-        GameLayers.Register();
+        YogaLayers.Register();
         Engine = new HeadlessEngine();
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -5f);

@@ -19,7 +19,7 @@ public sealed class YogaGame : IDisposable
     }
 
     /// <summary>The yoga level's number in the build's level list, from 1.</summary>
-    public static int LevelNumber => GameBuild.Scenes().Skip(1).ToList().FindIndex(scene => scene is YogaLevel) + 1;
+    public static int LevelNumber => GameBuild.LevelNumberOf(YogaLevel.SceneName);
 
     public HeadlessEngine Engine { get; }
 

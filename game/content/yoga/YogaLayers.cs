@@ -3,8 +3,8 @@ using Tamber.Platform.Physics;
 
 namespace Tamber.Bramblefolk.Content;
 
-/// <summary>The physics layers the levels use, named once for the whole game before any level loads.</summary>
-public static class GameLayers
+/// <summary>The yoga level's physics layers, named for the whole game before any level loads.</summary>
+public static class YogaLayers
 {
     /// <summary>What a finger grabs in the yoga level: the figure's joints.</summary>
     public const int Draggable = 8;
@@ -13,7 +13,7 @@ public static class GameLayers
     public const int MatchPoint = 9;
 
     /// <summary>The sheets joints are dragged along: found by the joints' own rays, never by the pointer or the points.</summary>
-    public const int MovePlane = 10;
+    public const int MovePlane = 11;
 
     public static void Register()
     {
