@@ -59,6 +59,7 @@ public sealed class AirplaneLevel : SceneDefinition
         var passengers = AirplanePassengers.Place(airplane.Tilt, random);
         var cameras = AirplaneScenery.Build(random);
         var hud = AirplaneHud.Build();
+        LevelTag.Add(hud.StartUI.Transform, context);
         var gameplay = new SceneObject("Gameplay");
         var (timer, controller, winManager) = BuildRules(gameplay, airplane, passengers);
 

@@ -50,6 +50,7 @@ public sealed class ShipLevel : SceneDefinition
         var harbour = ShipHarbour.Build();
         var ship = ShipBody.Build();
         var hud = ShipHud.Build();
+        LevelTag.Add(hud.StartUI.Transform, context);
         var gameplay = new SceneObject("Gameplay");
         var (controller, motion) = BuildRules(gameplay, harbour, ship);
         BuildStaging(gameplay, ship, motion);

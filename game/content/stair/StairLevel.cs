@@ -57,6 +57,7 @@ public sealed class StairLevel : SceneDefinition
         var scenery = StairScenery.Build();
         var runners = StairRunners.Place(context.Engine, context.Engine.Random);
         var hud = StairHud.Build();
+        LevelTag.Add(hud.StartBanner.Transform, context);
         var gameplay = new SceneObject("Gameplay");
         var race = BuildRace(gameplay, scenery, runners);
         var timer = gameplay.AddComponent<NormalTimer>();
