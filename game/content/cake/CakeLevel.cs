@@ -61,6 +61,7 @@ public sealed class CakeLevel : SceneDefinition
         var guests = CakeGuests.Place(context.Engine, random);
         var thrower = CakeThrowerRig.Build(context.Engine, random, guests.Length);
         var hud = CakeHud.Build();
+        LevelTag.Add(hud.StartBanner.Transform, context);
 
         var gameplay = new SceneObject("Gameplay");
         var orderer = gameplay.AddComponent<TargetSelectOrderer>();
