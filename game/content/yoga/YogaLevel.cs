@@ -43,6 +43,7 @@ public sealed class YogaLevel : SceneDefinition
         var figures = YogaFigures.Build(context.Engine, context.Engine.Random);
         YogaStudio.Build(figures);
         var hud = YogaHud.Build();
+        LevelTag.Add(hud.StartBanner.Transform, context);
         var gameplay = new SceneObject("Gameplay");
         var patterns = gameplay.AddComponent<PatternManager>();
         var handles = BuildHandles(hud, figures);
