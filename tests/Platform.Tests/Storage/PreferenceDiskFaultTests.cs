@@ -1,4 +1,6 @@
+using Tamber.Platform.Core;
 using Tamber.Platform.Logging;
+using Tamber.Platform.Scenes;
 using Tamber.Platform.Storage;
 
 namespace Tamber.Platform.Tests.Storage;
@@ -26,11 +28,11 @@ public sealed class PreferenceDiskFaultTests : DataDirectoryTest
     private JsonFilePreferenceStore Reopened() => new(DataDirectory);
 
     /// <summary>The file saved before the fault, byte for byte and alone in the directory, and the one line logged: a warning.</summary>
-    private string TheOneWarningWithTheFileUntouched()
+    private string TheOneWarningWithTheFileUntouched(CapturingLogSink? log = null)
     {
         Assert.Equal(m_SavedFile, File.ReadAllBytes(PreferencePath));
         Assert.Single(Directory.GetFileSystemEntries(DataDirectory));
-        var warning = Assert.Single(Logged.Entries);
+        var warning = Assert.Single((log ?? Logged).Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         return warning.Message;
     }
@@ -78,6 +80,31 @@ public sealed class PreferenceDiskFaultTests : DataDirectoryTest
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal((5, 0), (Reopened().GetInt(LevelKey), Reopened().GetInt(MuteKey, -1)));
         Assert.Equal($"The preferences were saved to {store.FilePath} again.", Logged.Entries[^1].Message);
+    }
+
+    private sealed class EmptyScene(string name) : SceneDefinition
+    {
+        public override string Name => name;
+
+        public override void Build(SceneBuildContext context) => _ = new SceneObject(name);
+    }
+
+    [Fact]
+    public void Scene_changes_and_the_quit_save_on_a_full_disk_and_play_goes_on()
+    {
+        var store = new JsonFilePreferenceStore(DataDirectory, m_Files);
+        m_Files.Fail(nameof(IStorageFileSystem.WriteDurably), FaultyFileSystem.DiskFull);
+        var engine = new HeadlessEngine([new EmptyScene("start"), new EmptyScene("level")], preferences: store);
+        engine.Scenes.LoadSceneImmediately(0);
+
+        engine.Preferences.SetInt(LevelKey, 5);
+        engine.Scenes.LoadSceneImmediately(1);
+        engine.RunFrames(3);
+        engine.Dispose();
+
+        Assert.Equal("level", engine.Scenes.ActiveScene.Name);
+        Assert.StartsWith("The preferences could not be saved", TheOneWarningWithTheFileUntouched(engine.Logged));
+        Assert.Equal(5, store.GetInt(LevelKey));
     }
 
     [Fact]
