@@ -39,7 +39,13 @@ internal sealed class ParticleBuffer
     public void Clear() => Count = 0;
 
     /// <summary>Ages and moves every particle in simulation space; particles past their lifetime leave the buffer.</summary>
-    public void Step(float deltaTime, Vector3 gravity, float drag)
+    public void Step(float deltaTime, Vector3 gravity, float drag) => Step(deltaTime, gravity, drag, Vector3.Zero, Vector3.Zero, float.PositiveInfinity);
+
+    /// <summary>
+    /// As <see cref="Step(float, Vector3, float)"/>, and particles that get more than <paramref name="maxTravel"/> ahead of
+    /// <paramref name="origin"/> along the unit <paramref name="axis"/> leave the buffer too.
+    /// </summary>
+    public void Step(float deltaTime, Vector3 gravity, float drag, Vector3 origin, Vector3 axis, float maxTravel)
     {
         var damping = drag > 0f ? MathF.Max(0f, 1f - drag * deltaTime) : 1f;
         for (var i = 0; i < Count;)
@@ -53,6 +59,11 @@ internal sealed class ParticleBuffer
             }
             particle.Velocity = (particle.Velocity + gravity * deltaTime) * damping;
             particle.SimulatedPosition += particle.Velocity * deltaTime;
+            if (Vector3.Dot(particle.SimulatedPosition - origin, axis) > maxTravel)
+            {
+                particle = m_Particles[--Count];
+                continue;
+            }
             i++;
         }
     }

@@ -66,6 +66,12 @@ public sealed class ParticleSystem : Component
 
     public ParticleLook Look = ParticleLook.Soft;
 
+    /// <summary>
+    /// How far ahead of the emitter, along its forward axis, a particle may get before it dies: where a stream meets
+    /// what it is aimed at. Unlimited unless something sets it.
+    /// </summary>
+    public float MaxTravel = float.PositiveInfinity;
+
     private readonly ParticleBuffer m_Buffer = new();
     private readonly List<ParticleSystem> m_Family = new();
     private ParticleSimulation? m_Simulation;
@@ -185,7 +191,9 @@ public sealed class ParticleSystem : Component
         m_EmitterRotation = Transform.Rotation;
         var gravity = s_Gravity * GravityModifier;
         if (SimulationSpace == ParticleSimulationSpace.Local) gravity = Vector3.Transform(gravity, Quaternion.Conjugate(m_EmitterRotation));
-        m_Buffer.Step(deltaTime, gravity, Drag);
+        if (float.IsPositiveInfinity(MaxTravel)) m_Buffer.Step(deltaTime, gravity, Drag);
+        else if (SimulationSpace == ParticleSimulationSpace.Local) m_Buffer.Step(deltaTime, gravity, Drag, Vector3.Zero, Vector3.UnitZ, MaxTravel);
+        else m_Buffer.Step(deltaTime, gravity, Drag, m_EmitterPosition, Vector3.Transform(Vector3.UnitZ, m_EmitterRotation), MaxTravel);
         if (m_Emitting) EmitFor(deltaTime, random);
         RefreshLooks();
     }

@@ -167,6 +167,11 @@ internal sealed class StairScenery
         model.LocalScale = new Vector3(0.7f);
         GunModel(model);
         var jet = StairEffects.Jet(nozzle);
+        // Out of the jet's children, which the sprayer plays with it: the splash shows only where the jet lands.
+        var landing = new SceneObject("Jet landing", world).AddComponent<StreamSplash>();
+        landing.Stream = jet;
+        landing.Splash = StairEffects.Splash(landing.Transform);
+        landing.Reach = StairEffects.JetReach;
         return (nozzle, jet);
     }
 

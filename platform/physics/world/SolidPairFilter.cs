@@ -1,8 +1,12 @@
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 
 namespace Tamber.Platform.Physics;
 
-/// <summary>Keeps triggers and layers that do not collide out of the simulation's contacts.</summary>
+/// <summary>
+/// Keeps triggers, layers that do not collide, and pairs that nothing can push (kinematic or static on both sides, as
+/// the limbs of every animated ragdoll against the ground) out of the simulation's contacts.
+/// </summary>
 internal sealed class SolidPairFilter : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -11,6 +15,8 @@ internal sealed class SolidPairFilter : IBroadPhaseFilter
         {
             return true;
         }
-        return !a.IsTrigger && !b.IsTrigger && Layers.Collide(a.Layer, b.Layer);
+        return !a.IsTrigger && !b.IsTrigger && Layers.Collide(a.Layer, b.Layer) && (IsDynamic(proxyA) || IsDynamic(proxyB));
     }
+
+    private static bool IsDynamic(IDynamicTreeProxy proxy) => proxy is ColliderShape { RigidBody.MotionType: MotionType.Dynamic };
 }
