@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tamber.Platform.Tweening;
 
 /// <summary>
@@ -55,14 +57,20 @@ internal struct Playhead
     public double InLoop { readonly get; private set; }
 
     /// <summary>How far through the current loop, 0 to 1.</summary>
-    public readonly float LoopFraction => m_Duration <= 0 ? 1f : (float)Math.Min(1, InLoop * m_InverseDuration);
+    public readonly float LoopFraction
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => m_Duration <= 0 ? 1f : (float)Math.Min(1, InLoop * m_InverseDuration);
+    }
 
     /// <summary>Whole loops played to their end.</summary>
     public readonly int LoopsPassed => (int)m_LoopsPassed;
 
     /// <summary>Whether a forward step stays inside the current loop, with nothing to report but a new value.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly bool StaysInLoop(double step) => Position > 0 && Position + step < m_LoopEnd - Tolerance;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void StepWithinLoop(double step)
     {
         Position += step;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tamber.Platform.Core;
 using Tamber.Platform.Routines;
 
@@ -29,16 +30,10 @@ public abstract class Tween
     private bool m_HasStarted;
     private bool m_StartupDone;
 
-    // Callbacks, set (and replaced) through TweenOptions.
-    internal Action? m_OnStart;
-    internal Action? m_OnPlay;
-    internal Action? m_OnPause;
-    internal Action? m_OnUpdate;
-    internal Action? m_OnRewind;
-    internal Action? m_OnComplete;
-    internal Action? m_OnStepComplete;
-    internal Action? m_OnKill;
-    internal Action<int>? m_OnWaypointChange;
+    private TweenCallbacks? m_Callbacks;
+
+    /// <summary>Callbacks, set (and replaced) through <see cref="TweenOptions"/>.</summary>
+    internal TweenCallbacks Callbacks => m_Callbacks ??= new TweenCallbacks();
 
     /// <summary>The frame the tween was made in: it starts counting on the next one.</summary>
     internal int BornFrame { get; private set; }
@@ -144,7 +139,7 @@ public abstract class Tween
         if (m_IsBackwards ? m_Playhead.Position <= 0 : m_IsComplete) return;
         m_IsPlaying = true;
         // The play callback belongs after the delay and after the start callback.
-        if (m_IsBackwards || (m_DelayComplete && m_HasStarted)) m_OnPlay?.Invoke();
+        if (m_IsBackwards || (m_DelayComplete && m_HasStarted)) m_Callbacks?.OnPlay?.Invoke();
         else m_PlayPending = true;
     }
 
@@ -153,7 +148,7 @@ public abstract class Tween
         if (!CanControl || !m_IsPlaying) return;
         m_IsPlaying = false;
         m_PlayPending = false;
-        m_OnPause?.Invoke();
+        m_Callbacks?.OnPause?.Invoke();
     }
 
     public void TogglePause()
@@ -272,12 +267,15 @@ public abstract class Tween
     // --- Helpers for the kinds of tween ----------------------------------------------------------------------
 
     /// <summary>The eased fraction of the current loop, yoyo returns turned round.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private protected float EasedFraction()
     {
         var t = m_Playhead.LoopFraction;
         if (LoopType == LoopType.Yoyo && (m_Playhead.Loop & 1) == 1) t = 1f - t;
         return Easing.Evaluate(m_Ease, t);
     }
+
+    private protected void RaiseWaypointChange(int waypointIndex) => m_Callbacks?.OnWaypointChange?.Invoke(waypointIndex);
 
     /// <summary>The loop the playhead stands in; a loop's end belongs to that loop.</summary>
     private protected int CurrentLoop => m_Playhead.Loop;
@@ -313,10 +311,19 @@ public abstract class Tween
     }
 
     /// <summary>One frame of playing, <paramref name="deltaTime"/> seconds before the tween's own time scale.</summary>
+    // Inlined into the engine's pass: most frames of a running tween take the first branch.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Advance(float deltaTime)
     {
         if (!m_IsPlaying) return;
         var step = (double)deltaTime * m_TimeScale;
+        if (!m_IsBackwards && m_DelayComplete && m_HasStarted && !m_PlayPending && m_Playhead.StaysInLoop(step)) StepWithinLoop(step);
+        else AdvanceAcross(step);
+    }
+
+    // Waits out the delay, starts, reports a pending play, and moves the playhead across loop ends and either end.
+    private void AdvanceAcross(double step)
+    {
         if (!m_IsBackwards)
         {
             if (!m_DelayComplete)
@@ -330,14 +337,14 @@ public abstract class Tween
             {
                 m_HasStarted = true;
                 Startup();
-                m_OnStart?.Invoke();
+                m_Callbacks?.OnStart?.Invoke();
                 if (!m_IsPlaying) return;
             }
         }
         if (m_PlayPending)
         {
             m_PlayPending = false;
-            m_OnPlay?.Invoke();
+            m_Callbacks?.OnPlay?.Invoke();
             if (!m_IsPlaying) return;
         }
         if (m_IsBackwards) Seek(m_Playhead.Position - step, SeekMode.Playback);
@@ -346,12 +353,13 @@ public abstract class Tween
     }
 
     // Most frames of a running tween: forwards, inside one loop, so no loop end, completion or start to report.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void StepWithinLoop(double step)
     {
         var previous = m_Playhead.Position;
         m_Playhead.StepWithinLoop(step);
         Render(previous, m_Playhead.Position, SeekMode.Playback);
-        if (m_IsActive) m_OnUpdate?.Invoke();
+        if (m_IsActive) m_Callbacks?.OnUpdate?.Invoke();
     }
 
     /// <summary>
@@ -373,7 +381,7 @@ public abstract class Tween
         {
             m_HasStarted = true;
             Startup();
-            m_OnStart?.Invoke();
+            m_Callbacks?.OnStart?.Invoke();
             if (!m_IsActive) return;
         }
         Seek(local, mode);
@@ -395,7 +403,7 @@ public abstract class Tween
         m_IsPlaying = false;
         m_PlayPending = false;
         m_Engine?.RequestCompaction();
-        if (notify) m_OnKill?.Invoke();
+        if (notify) m_Callbacks?.OnKill?.Invoke();
     }
 
     /// <summary>Puts a killed tween back into its pool; the engine calls it once the tween is off its list.</summary>
@@ -420,8 +428,7 @@ public abstract class Tween
         m_DelayComplete = m_IsPlaying = m_PlayPending = m_IsBackwards = m_IsComplete = false;
         m_IsActive = m_HasStarted = m_StartupDone = false;
         AutoKill = IsRecyclable = IsSpeedBased = IgnoresTimeScale = false;
-        m_OnStart = m_OnPlay = m_OnPause = m_OnUpdate = m_OnRewind = m_OnComplete = m_OnStepComplete = m_OnKill = null;
-        m_OnWaypointChange = null;
+        m_Callbacks?.Clear();
     }
 
     private void Startup()
@@ -460,8 +467,8 @@ public abstract class Tween
         }
         if (m_StartupDone) Seek(0, SeekMode.Rewind);
         if (!m_IsActive) return;
-        if (moved) m_OnRewind?.Invoke();
-        if (wasPlaying && notifyPause && m_IsActive) m_OnPause?.Invoke();
+        if (moved) m_Callbacks?.OnRewind?.Invoke();
+        if (wasPlaying && notifyPause && m_IsActive) m_Callbacks?.OnPause?.Invoke();
     }
 
     /// <summary>Moves the playhead and fires what crossing the span means: update, loop ends, completion, a reached start.</summary>
@@ -476,12 +483,12 @@ public abstract class Tween
 
         Render(previous, position, mode);
         if (!m_IsActive) return;
-        m_OnUpdate?.Invoke();
+        m_Callbacks?.OnUpdate?.Invoke();
         if (!m_IsActive) return;
 
         for (var i = loopEnds; i > 0; i--)
         {
-            m_OnStepComplete?.Invoke();
+            m_Callbacks?.OnStepComplete?.Invoke();
             if (!m_IsActive) return;
         }
 
@@ -492,20 +499,20 @@ public abstract class Tween
     private void ReachEnd()
     {
         m_IsComplete = true;
-        if (m_Playhead.Duration <= 0) m_OnStepComplete?.Invoke();
+        if (m_Playhead.Duration <= 0) m_Callbacks?.OnStepComplete?.Invoke();
         if (Parent is not null)
         {
-            m_OnComplete?.Invoke();
+            m_Callbacks?.OnComplete?.Invoke();
             return;
         }
         var wasPlaying = m_IsPlaying;
         m_IsPlaying = false;
         m_PlayPending = false;
-        m_OnComplete?.Invoke();
+        m_Callbacks?.OnComplete?.Invoke();
         // The callback may have restarted or killed it.
         if (!m_IsActive || !m_IsComplete) return;
         if (AutoKill) KillCore(notify: true);
-        else if (wasPlaying) m_OnPause?.Invoke();
+        else if (wasPlaying) m_Callbacks?.OnPause?.Invoke();
     }
 
     private void ReachStart()
@@ -513,7 +520,7 @@ public abstract class Tween
         m_IsPlaying = false;
         m_PlayPending = false;
         m_HasStarted = false;
-        m_OnRewind?.Invoke();
-        if (m_IsActive && !m_IsPlaying) m_OnPause?.Invoke();
+        m_Callbacks?.OnRewind?.Invoke();
+        if (m_IsActive && !m_IsPlaying) m_Callbacks?.OnPause?.Invoke();
     }
 }

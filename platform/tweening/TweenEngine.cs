@@ -22,6 +22,7 @@ public sealed class TweenEngine : EngineSystem
     private GameClock? m_Clock;
     private bool m_NeedsCompaction;
     private int m_Passes;
+    private int m_Cursor;
 
     public override FramePhase Phase => FramePhase.Tweens;
 
@@ -68,7 +69,7 @@ public sealed class TweenEngine : EngineSystem
     {
         ArgumentNullException.ThrowIfNull(callback);
         var call = Spawn<DelayedCall>(delay);
-        call.m_OnComplete = callback;
+        call.Callbacks.OnComplete = callback;
         call.IgnoresTimeScale = ignoreTimeScale;
         call.AutoKill = true;
         call.Play();
@@ -100,28 +101,37 @@ public sealed class TweenEngine : EngineSystem
         // Tweens made by callbacks during this pass are added behind the ones counted here and wait for the next
         // frame; the list's old storage still holds these if it grows meanwhile.
         var tweens = CollectionsMarshal.AsSpan(m_Tweens);
-        var next = 0;
-        while (next < tweens.Length)
+        var from = 0;
+        while (from < tweens.Length)
         {
             try
             {
-                for (; next < tweens.Length; next++)
-                {
-                    var tween = tweens[next];
-                    if (!tween.IsActive || tween.Parent is not null || tween.BornFrame == frame) continue;
-                    if (tween.Link is { IsAlive: false }) tween.KillQuietly();
-                    else tween.Advance(tween.IgnoresTimeScale ? unscaledDeltaTime : deltaTime);
-                }
+                AdvanceFrom(tweens, from, frame, deltaTime, unscaledDeltaTime);
+                break;
             }
             catch (Exception exception)
             {
                 // One faulty setter or callback must not stop the other tweens: it is reported and its tween dropped.
-                var faulty = tweens[next++];
+                var faulty = tweens[m_Cursor];
                 Log.Exception(exception, faulty.Link);
                 faulty.KillQuietly();
+                from = m_Cursor + 1;
             }
         }
         if (m_NeedsCompaction) Compact();
+    }
+
+    // The handler stays out of this loop and the cursor is only written here, so the index stays in a register.
+    private void AdvanceFrom(ReadOnlySpan<Tween> tweens, int from, int frame, float deltaTime, float unscaledDeltaTime)
+    {
+        for (var i = from; i < tweens.Length; i++)
+        {
+            m_Cursor = i;
+            var tween = tweens[i];
+            if (!tween.IsActive || tween.Parent is not null || tween.BornFrame == frame) continue;
+            if (tween.Link is { IsAlive: false }) tween.KillQuietly();
+            else tween.Advance(tween.IgnoresTimeScale ? unscaledDeltaTime : deltaTime);
+        }
     }
 
     internal void RequestCompaction() => m_NeedsCompaction = true;

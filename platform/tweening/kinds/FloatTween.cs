@@ -21,6 +21,10 @@ public sealed class FloatTween : Tweener
 
     private protected override double? SpeedBasedDistance => Math.Abs(m_To - m_From);
 
+    // Every tweener's render, stated again in this sealed kind so that it calls its own Apply directly: the commonest
+    // tween saves a virtual call on each frame.
+    private protected override void Render(double previous, double position, SeekMode mode) => Apply(EasedFraction());
+
     private protected override void Apply(float eased) => m_Setter!(m_From + (m_To - m_From) * eased);
 
     private protected override void OnReset()

@@ -112,12 +112,12 @@ public sealed class PathTween : Tweener
         while (m_Reached < reached && IsActive)
         {
             m_Reached++;
-            m_OnWaypointChange?.Invoke(m_Reached);
+            RaiseWaypointChange(m_Reached);
         }
         while (m_Reached > reached && IsActive)
         {
             var left = m_Reached--;
-            m_OnWaypointChange?.Invoke(left);
+            RaiseWaypointChange(left);
         }
     }
 
