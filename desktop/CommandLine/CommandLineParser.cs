@@ -58,11 +58,20 @@ internal static class CommandLineParser
         return options;
     }
 
+    private static readonly (string Key, string Meaning)[] s_Keys =
+    [
+        ("mouse", "the finger: click to tap, hold and drag to slide"),
+        ("Escape", "the back key: closes the settings"),
+        ("M", "mutes or unmutes the sound, as the settings' Sound button does"),
+    ];
+
     public static string Usage()
     {
         var width = s_Options.Max(o => o.Synopsis.Length) + 2;
         var text = new StringBuilder("Usage: Bramblefolk [options]").AppendLine().AppendLine().AppendLine("Options:");
         foreach (var option in s_Options) text.Append("  ").Append(option.Synopsis.PadRight(width)).AppendLine(option.Description);
+        text.AppendLine().AppendLine("In the game:");
+        foreach (var (key, meaning) in s_Keys) text.Append("  ").Append(key.PadRight(width)).AppendLine(meaning);
         return text.ToString();
     }
 

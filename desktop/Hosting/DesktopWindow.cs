@@ -24,6 +24,8 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window, or returns absent when the computer has no display to open it on.</summary>
     public static DesktopWindow? Open(WindowSize? requested)
     {
+        using var display = DisplayCheck.Open();
+        if (display is null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var size = requested ?? s_FallbackSize;

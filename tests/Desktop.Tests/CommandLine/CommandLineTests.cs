@@ -83,5 +83,6 @@ public class CommandLineTests
 
         Assert.Equal(0, code);
         foreach (var option in CommandLineParser.Options) Assert.Contains(option.Synopsis, output.ToString());
+        Assert.Matches(@"\n  M +mutes or unmutes the sound", output.ToString().ReplaceLineEndings("\n"));
     }
 }
