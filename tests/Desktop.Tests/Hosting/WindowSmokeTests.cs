@@ -51,6 +51,18 @@ public class WindowSmokeTests
         Assert.True(colours > 100, $"the screenshot shows only {colours} colours");
     }
 
+    [WindowFact]
+    public void The_yoga_level_plays_in_the_window_with_the_bot_dragging_a_hand_to_its_ring()
+    {
+        var level = Tamber.Bramblefolk.Content.GameBuild.LevelNumberOf(Tamber.Bramblefolk.Content.YogaLevel.SceneName);
+        // The banner, the resting joints snapping home at one second, then the last frame mid-drag: handles, ghost and an angry face.
+        var (output, problems, colours) = RunGame(260, "--autoplay", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.DoesNotContain("[Error]", problems + output);
+        Assert.DoesNotContain("[Exception]", problems + output);
+        Assert.True(colours > 100, $"the screenshot shows only {colours} colours");
+    }
+
     /// <summary>Runs the game in a window for some frames: what it printed, what it warned of, and how many colours its last frame has.</summary>
     private static (string Output, string Error, int Colours) RunGame(int frames, params string[] options)
     {
