@@ -37,10 +37,16 @@ internal sealed class YogaFigures
     ];
 
     // Where the pose puts the points it moves, in the figure's own space; the others stay where the stance has them.
+    // The hands are dragged on a sheet a little in front of the shoulders: a hand swinging at arm's length then
+    // crosses the sheet just where the finger is when it comes to its ring, the arm raised a little forward.
+    private const float HandSheetDepth = 0.3f;
+    private const float FootSheetDepth = 0.06f;
     private static readonly Vector3 s_LeftShoulder = new(-0.2f, 1.42f, 0f);
-    private static readonly Vector3 s_LeftHandTarget = s_LeftShoulder + Vector3.Normalize(new Vector3(0.12f, 1f, 0f)) * HandReach;
+    private static readonly float s_HandRise = MathF.Sqrt(HandReach * HandReach - HandSheetDepth * HandSheetDepth);
+    private static readonly Vector3 s_LeftHandTarget =
+        s_LeftShoulder + Vector3.Normalize(new Vector3(0.12f, 1f, 0f)) * s_HandRise + new Vector3(0f, 0f, HandSheetDepth);
     private static readonly Vector3 s_RightHandTarget = s_LeftHandTarget with { X = -s_LeftHandTarget.X };
-    private static readonly Vector3 s_RightFootTarget = new(-0.04f, 0.5f, 0f);
+    private static readonly Vector3 s_RightFootTarget = new(-0.05f, 0.5f, FootSheetDepth);
 
     private YogaFigures()
     {
@@ -114,11 +120,19 @@ internal sealed class YogaFigures
         var body = CharacterTemplates.Posed(look, HumanoidControllerKind.Yoga);
         var root = body.Root.Transform;
         Weigh(body.Rig.IK);
-        var plane = MovePlane(root);
+        var bodySheet = MovePlane(root, "Body sheet", 0f);
+        var handSheet = MovePlane(root, "Hand sheet", HandSheetDepth);
+        var footSheet = MovePlane(root, "Foot sheet", FootSheetDepth);
         var joints = new DraggableBipedBodyJoint[s_Points.Length];
         for (var i = 0; i < s_Points.Length; i++)
         {
-            joints[i] = Joint(body.Rig, s_Points[i].Kind, s_Points[i].Bone, ids[i], plane, root);
+            var sheet = s_Points[i].Kind switch
+            {
+                EffectorKind.LeftHand or EffectorKind.RightHand => handSheet,
+                EffectorKind.RightFoot => footSheet,
+                _ => bodySheet,
+            };
+            joints[i] = Joint(body.Rig, s_Points[i].Kind, s_Points[i].Bone, ids[i], sheet, root);
         }
         joints[2].m_JointCustomMotion = HandReachMotion(root, body.Rig[LeftUpperArm], "Left hand reach");
         joints[4].m_JointCustomMotion = HandReachMotion(root, body.Rig[RightUpperArm], "Right hand reach");
@@ -154,11 +168,11 @@ internal sealed class YogaFigures
         return joint;
     }
 
-    /// <summary>The upright sheet through the figure on which every joint is dragged; nothing draws it and no finger presses it.</summary>
-    private static BoxCollider MovePlane(Transform root)
+    /// <summary>An upright sheet facing the camera, <paramref name="depth"/> in front of the figure, that joints are dragged on; nothing draws it and no finger presses it.</summary>
+    private static BoxCollider MovePlane(Transform root, string name, float depth)
     {
-        var plane = new SceneObject("Move plane", root) { Layer = YogaLayers.MovePlane }.AddComponent<BoxCollider>();
-        plane.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        var plane = new SceneObject(name, root) { Layer = YogaLayers.MovePlane }.AddComponent<BoxCollider>();
+        plane.Transform.LocalPosition = new Vector3(0f, 1.1f, depth);
         plane.Size = new Vector3(4f, 3.4f, 0.01f);
         plane.IsTrigger = true;
         return plane;
@@ -166,7 +180,7 @@ internal sealed class YogaFigures
 
     /// <summary>
     /// A hand swings on its arm around the shoulder: at full reach where the finger is far, nearer with the elbow a
-    /// little bent as it passes the chest, and straight up at the top.
+    /// little bent as it passes the chest, and at full reach again at the top, where its ring is.
     /// </summary>
     private static JointDistanceCurveMotion HandReachMotion(Transform root, Transform shoulder, string name)
     {
@@ -176,7 +190,7 @@ internal sealed class YogaFigures
         motion.m_MergeAxes = JointDistanceCurveMotion.MergeAxesType.Multiply;
         motion.m_DistancePerX = new JointDistanceCurveMotion.AxisMotionCurve(-HandReach, HandReach, AnimationCurve.Constant(0f, 1f, 1f));
         motion.m_DistancePerY = new JointDistanceCurveMotion.AxisMotionCurve(-HandReach, HandReach, new AnimationCurve(
-            new Keyframe(0f, HandReach), new Keyframe(0.5f, HandReach * 0.86f), new Keyframe(0.92f, HandReach)));
+            new Keyframe(0f, HandReach), new Keyframe(0.5f, HandReach * 0.9f), new Keyframe(0.85f, HandReach)));
         return motion;
     }
 

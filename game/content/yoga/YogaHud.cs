@@ -80,6 +80,7 @@ internal sealed class YogaHud
             var handle = Panel(HandlePanel, $"Handle {i + 1}", Vector2.Zero, Vector2.Zero, new Vector2(HandleSize), s_HandleRest, Round);
             handle.Type = ImageType.Simple;
             handle.RaycastTarget = false;
+            handle.RectTransform.Pivot = s_Middle;
             var dot = Panel(handle.Transform, "Dot", s_Middle, Vector2.Zero, new Vector2(HandleSize * 0.42f), GamePalette.Accent, Round);
             dot.Type = ImageType.Simple;
             dot.RaycastTarget = false;
@@ -89,12 +90,13 @@ internal sealed class YogaHud
 
     private void BuildStartBanner()
     {
-        var banner = UiObjects.Create("Start banner", Canvas, s_Middle, new Vector2(0f, 330f), new Vector2(940f, 330f));
+        // Low on the screen, where the hint comes after it: the figure, its face and the rings stay in view.
+        var banner = UiObjects.Create("Start banner", Canvas, s_Bottom, new Vector2(0f, 220f), new Vector2(900f, 260f));
         var card = Panel(banner.Transform, "Banner", Vector2.Zero, Vector2.Zero, Vector2.Zero, GamePalette.Accent);
         card.RectTransform.Stretch();
         card.RaycastTarget = false;
-        Label(card.Transform, "Title", StartTitle, s_Top, new Vector2(0f, -40f), new Vector2(900f, 140f), 104f, GamePalette.Paper);
-        Label(card.Transform, "Story", StartStory, s_Bottom, new Vector2(0f, 50f), new Vector2(900f, 110f), 60f, GamePalette.Paper);
+        Label(card.Transform, "Title", StartTitle, s_Top, new Vector2(0f, -28f), new Vector2(860f, 120f), 96f, GamePalette.Paper);
+        Label(card.Transform, "Story", StartStory, s_Bottom, new Vector2(0f, 34f), new Vector2(860f, 90f), 56f, GamePalette.Paper);
         StartBanner = banner.AddComponent<StageObjectActivator>();
     }
 

@@ -96,9 +96,11 @@ public class YogaLevelPlayTests
         var finger = Grab(game, leftHand);
         Assert.Equal(Emotion.Angry, face.CurrentEmotion);
         var rightRing = RingOf(game, game.Joints[4]);
+        var before = Vector3.Distance(leftHand.JointPoint!.Transform.Position, rightRing);
         finger.MoveTo(Screen(rightRing) + s_PastThreshold);
         game.Engine.RunSeconds(3f);
-        Assert.InRange(Vector3.Distance(leftHand.JointPoint!.Transform.Position, rightRing), 0f, 0.12f);
+        // As far over as the arm reaches: across the head, towards the other ring.
+        Assert.True(Vector3.Distance(leftHand.JointPoint.Transform.Position, rightRing) < before - 0.5f);
         Assert.True(leftHand.IsDraggable && leftHand.IsActive);
         finger.Release();
         game.Engine.RunFrames(2);
