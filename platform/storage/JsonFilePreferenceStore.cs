@@ -70,7 +70,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
         {
             // The file may be perfectly good behind a passing fault: never write over what could not be read.
             m_LeaveFileAlone = true;
-            Log.Warning($"The preference file {FilePath} could not be read ({failure.Message}); play continues without it, and it is left as it is, unsaved over.");
+            Log.Warning($"The preference file {FilePath} could not be read ({failure.Message}); play continues without it, and this run will not save over it.");
             return;
         }
 
@@ -83,7 +83,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
         catch (JsonException failure)
         {
             var aside = KeepAside(FilePath, m_Files.Move);
-            Log.Warning($"The preference file {FilePath} could not be parsed ({failure.Message}); {Whereabouts(aside)} and play continues with empty preferences.");
+            Log.Warning($"The preference file {FilePath} could not be parsed ({failure.Message}); {Whereabouts(aside)}; play continues with empty preferences.");
             return;
         }
         ReplaceAll(entries);
@@ -119,7 +119,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
     }
 
     private static string Whereabouts(string? aside) =>
-        aside is null ? "it could not be kept aside, so it is left as it is, unsaved over," : $"the file as it was is kept as {aside}";
+        aside is null ? "it could not be kept aside, so it stays where it is and this run will not save over it" : $"the file as it was is kept as {aside}";
 
     private void TryDelete(string path)
     {

@@ -124,18 +124,22 @@ public sealed class PreferenceDiskFaultTests : DataDirectoryTest
         Assert.Equal(5, Reopened().GetInt(LevelKey));
     }
 
-    [Fact]
-    public void A_damaged_file_that_cannot_be_kept_aside_is_left_where_it_is()
+    [Theory]
+    [InlineData("damaged", nameof(IStorageFileSystem.Move), false)]
+    [InlineData("{ \"level\": { \"kind\": 0, \"int\": 4 }, \"broken\": null }", nameof(IStorageFileSystem.Copy), true)]
+    public void A_damaged_file_that_cannot_be_kept_aside_is_left_where_it_is(string content, string keepingAside, bool levelKept)
     {
-        File.WriteAllText(PreferencePath, "damaged");
-        m_Files.Fail(nameof(IStorageFileSystem.Move), FaultyFileSystem.ReadOnly);
+        File.WriteAllText(PreferencePath, content);
+        m_Files.Fail(keepingAside, FaultyFileSystem.ReadOnly);
 
         var store = new JsonFilePreferenceStore(DataDirectory, m_Files);
-        store.SetInt(LevelKey, 1);
+        store.SetInt(MuteKey, 0);
         store.Save();
 
-        Assert.Equal("damaged", File.ReadAllText(PreferencePath));
-        Assert.Contains("it could not be kept aside", Assert.Single(Logged.LinesAt(LogLevel.Warning)));
+        Assert.Equal(content, File.ReadAllText(PreferencePath));
+        Assert.Equal(levelKept, store.HasKey(LevelKey));
+        Assert.EndsWith("it could not be kept aside, so it stays where it is and this run will not save over it" + (levelKept ? "." : "; play continues with empty preferences."),
+            Assert.Single(Logged.LinesAt(LogLevel.Warning)));
     }
 
     [Theory]
