@@ -29,11 +29,13 @@ public sealed class RagdollController : Component
     [Authored] private float m_StableSpeed = 0.2f;
     [Authored] private float m_StableAngularSpeed = 1.5f;
     [Authored] private float m_StableTime = 0.5f;
+    [Authored] private bool m_LeavesWorldWhenAnimated;
 
     private readonly RayHit[] m_GroundHits = new RayHit[GroundHitCapacity];
     private RagdollState m_State;
     private RagdollJoints? m_Joints;
     private RagdollPose? m_Pose;
+    private RagdollDetachment? m_Detachment;
     private float m_StillFor;
     private float m_BlendElapsed;
 
@@ -94,6 +96,16 @@ public sealed class RagdollController : Component
         }
     }
 
+    /// <summary>
+    /// Whether the limbs leave the physics world while the animator poses the body, and join it only to fall: far
+    /// cheaper for a crowd, but nothing hits, pushes or finds an animated limb. Read when the ragdoll starts.
+    /// </summary>
+    public bool LeavesWorldWhenAnimated
+    {
+        get => m_LeavesWorldWhenAnimated;
+        set => m_LeavesWorldWhenAnimated = value;
+    }
+
     /// <summary>Physics carries the body.</summary>
     public bool IsRagdolled => m_State is RagdollState.Ragdolled or RagdollState.WaitForStable;
 
@@ -113,13 +125,18 @@ public sealed class RagdollController : Component
     public void RagdollIn()
     {
         if (IsRagdolled) return;
-        if (m_Joints is null || !m_Joints.AreIntact) m_Joints = new RagdollJoints(m_Limbs);
+        var joining = m_Detachment is { IsDetached: true };
+        if (joining) m_Joints = m_Detachment!.Attach(Engine.GetSystem<PhysicsWorld>());
+        else if (m_Joints is null || !m_Joints.AreIntact) m_Joints = new RagdollJoints(m_Limbs);
         if (m_Animator is not null) m_Animator.Enabled = false;
         foreach (var limb in m_Limbs)
         {
             limb.RigidBody!.IsKinematic = false;
             limb.RigidBody.WakeUp();
         }
+        // Limbs that were in the world already move as the animation moved them; joining ones are told.
+        if (joining) m_Detachment!.CarryAnimatedVelocity();
+        RagdollBodies.SleepSoon(m_Limbs);
         m_StillFor = 0f;
         m_State = RagdollState.Ragdolled;
     }
@@ -133,6 +150,9 @@ public sealed class RagdollController : Component
         foreach (var limb in m_Limbs) limb.RigidBody!.IsKinematic = true;
         // Made here, while the rig still stands in its rest pose, so the joint limits are measured from it.
         if (m_Limbs.Count > 1) m_Joints = new RagdollJoints(m_Limbs);
+        if (!m_LeavesWorldWhenAnimated || m_Limbs.Count == 0) return;
+        m_Detachment = new RagdollDetachment(m_Limbs);
+        m_Detachment.Detach();
     }
 
     internal void Step(float deltaTime)
@@ -144,7 +164,11 @@ public sealed class RagdollController : Component
                 m_StillFor = IsStill() ? m_StillFor + deltaTime : 0f;
                 if (m_State == RagdollState.WaitForStable && IsStable) BlendBack();
                 break;
+            case RagdollState.Animated:
+                m_Detachment?.Track(deltaTime);
+                break;
             case RagdollState.BlendToAnimation:
+                m_Detachment?.Track(deltaTime);
                 m_BlendElapsed += deltaTime;
                 var weight = m_BlendTime <= 0f ? 1f : MathX.Clamp01(m_BlendElapsed / m_BlendTime);
                 m_Pose!.BlendIntoAnimation(m_Limbs, weight);
@@ -185,6 +209,7 @@ public sealed class RagdollController : Component
     private void FollowAnimation()
     {
         foreach (var limb in m_Limbs) limb.RigidBody!.IsKinematic = true;
+        m_Detachment?.Detach();
         if (m_Animator is not null) m_Animator.Enabled = true;
     }
 

@@ -25,6 +25,8 @@ public static class StairRunners
     {
         StairLayers.Define();
         var character = CharacterTemplates.Knockable<StandingAnimationStrategy>(look);
+        // Nothing needs a running runner's limbs in the physics world: the jet looks for the capsule.
+        character.RagdollController.RagdollController.LeavesWorldWhenAnimated = true;
         var root = character.Root;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = CapsuleRadius;
