@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Tamber.Platform.Storage;
 
 /// <summary>The real disk.</summary>
-public sealed class DiskFileSystem : IStorageFileSystem
+public sealed partial class DiskFileSystem : IStorageFileSystem
 {
     public static readonly DiskFileSystem Instance = new();
 
@@ -55,18 +55,18 @@ public sealed class DiskFileSystem : IStorageFileSystem
         return stream;
     }
 
-    private static class Posix
+    private static partial class Posix
     {
         public const int ReadOnly = 0;
 
-        [DllImport("libc", SetLastError = true)]
-        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+        [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        public static partial int open(string path, int flags);
 
-        [DllImport("libc", SetLastError = true)]
-        public static extern int fsync(int descriptor);
+        [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+        public static partial int fsync(int descriptor);
 
-        [DllImport("libc")]
-        public static extern int close(int descriptor);
+        [LibraryImport("libc", EntryPoint = "close")]
+        public static partial int close(int descriptor);
 
         public static IOException Failure(string what) => new($"{what} (error {Marshal.GetLastPInvokeError()}: {Marshal.GetLastPInvokeErrorMessage()})");
     }
