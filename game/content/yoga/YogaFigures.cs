@@ -151,7 +151,6 @@ internal sealed class YogaFigures
     {
         var jointObject = new SceneObject($"{kind} joint", rig[bone]);
         jointObject.AddComponent<SphereCollider>().Radius = JointRadius;
-        jointObject.AddComponent<RigidBody>();
         var joint = jointObject.AddComponent<DraggableBipedBodyJoint>();
         joint.m_BodyIK = rig.IK;
         joint.m_Effector = kind;
@@ -159,7 +158,6 @@ internal sealed class YogaFigures
 
         var pointObject = new SceneObject("Match point", jointObject.Transform);
         pointObject.AddComponent<SphereCollider>().Radius = PointRadius;
-        pointObject.AddComponent<RigidBody>();
         var point = pointObject.AddComponent<JointMatchPoint>();
         point.m_Id = id;
         point.m_Direction = root;
@@ -219,7 +217,6 @@ internal sealed class YogaFigures
             var pointObject = new SceneObject($"{s_Points[i].Kind} point", root);
             pointObject.Transform.LocalPosition = RestOf(ghost.Rig, s_Points[i].Bone);
             pointObject.AddComponent<SphereCollider>().Radius = PointRadius;
-            pointObject.AddComponent<RigidBody>();
             var point = pointObject.AddComponent<PatternMatchPoint>();
             point.m_Id = ids[i];
             point.m_Direction = root;
