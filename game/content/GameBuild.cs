@@ -48,6 +48,7 @@ public static class GameBuild
         SharedVorlets.Register(resources);
         CakeLayers.Register();
         YogaLayers.Register();
+        StairLayers.Register();
     }
 
     /// <summary>Forgets the level the player reached; the next start begins at the first level.</summary>

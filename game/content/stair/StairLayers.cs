@@ -13,8 +13,8 @@ public static class StairLayers
 
     public static LayerMask CompetitorAgentMask => LayerMask.Nothing.With(CompetitorAgent);
 
-    /// <summary>Names the layer and keeps it out of every contact; safe to call for every load of the level.</summary>
-    public static void Define()
+    /// <summary>Names the layer and keeps it out of every contact; once at start-up, and safe to repeat.</summary>
+    public static void Register()
     {
         Layers.Define(CompetitorAgent, CompetitorAgentName);
         for (var layer = 0; layer < Layers.Count; layer++) Layers.SetCollision(CompetitorAgent, layer, false);

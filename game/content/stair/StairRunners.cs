@@ -23,7 +23,6 @@ public static class StairRunners
     /// <summary>A runner template; copy its <see cref="StairCompetitor"/> into the level.</summary>
     public static StairCompetitor Template(CharacterLook look)
     {
-        StairLayers.Define();
         var character = CharacterTemplates.Knockable<StandingAnimationStrategy>(look);
         // Nothing needs a running runner's limbs in the physics world: the jet looks for the capsule.
         character.RagdollController.RagdollController.LeavesWorldWhenAnimated = true;

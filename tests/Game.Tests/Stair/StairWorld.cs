@@ -19,6 +19,7 @@ internal sealed class StairWorld : IDisposable
 
     public StairWorld(int runners = 4, float deltaTime = HeadlessEngine.DefaultDeltaTime)
     {
+        StairLayers.Register();
         m_World = new CharacterWorld(deltaTime);
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 2f, -8f);
