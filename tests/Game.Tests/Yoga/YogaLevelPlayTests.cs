@@ -125,6 +125,28 @@ public class YogaLevelPlayTests
         Assert.Empty(game.Problems);
     }
 
+    [Fact]
+    public void With_the_settings_open_a_press_on_a_joint_meets_the_shade_and_grabs_nothing()
+    {
+        using var game = new YogaGame();
+        game.OpenLevel();
+        game.Engine.RunSeconds(2f);
+        var hand = game.Joints[2];
+        var grabs = 0;
+        hand.OnSelectJoint += () => grabs++;
+        var gear = game.Engine.FindObjectsOfType<Tamber.Platform.UI.Button>(includeInactive: true).Single(b => b.Name == "Settings");
+        ScreenTaps.Tap(game.Engine, ScreenTaps.ScreenPointOf((Tamber.Platform.UI.RectTransform)gear.Transform));
+        game.Engine.RunFrames(30);
+
+        var finger = Grab(game, hand);
+        finger.Release();
+        game.Engine.RunFrames(2);
+
+        Assert.Equal(0, grabs);
+        Assert.Equal(Emotion.Surprise, game.Find<CharacterEmotionController>().CurrentEmotion);
+        Assert.Empty(game.Problems);
+    }
+
     private static readonly Vector2 s_PastThreshold = new(0f, 16f);
 
     private static Vector2 Screen(Vector3 world)
