@@ -50,9 +50,10 @@ internal sealed class YogaHud
     public static YogaHud Build()
     {
         var hud = new YogaHud(UiObjects.CreateCanvas("HUD", GamePalette.ReferenceResolution, sortingOrder: 10).Transform);
-        hud.BuildHandles();
         hud.BuildStartBanner();
         hud.BuildHint();
+        // Over the banner and the hint, so that a handle near the bottom of a wide window still shows.
+        hud.BuildHandles();
         hud.BuildResultPanel();
         return hud;
     }

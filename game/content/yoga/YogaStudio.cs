@@ -19,8 +19,8 @@ internal static class YogaStudio
     /// What must stay in view at any window shape: the figure with its hands up and the teacher beside it, with room
     /// below the feet for the hint.
     /// </summary>
-    private static readonly Vector3 s_FrameCentre = new(-0.5f, 0.95f, 0f);
-    private static readonly Vector2 s_FrameSize = new(2.4f, 2.9f);
+    private static readonly Vector3 s_FrameCentre = new(-0.5f, 0.85f, 0f);
+    private static readonly Vector2 s_FrameSize = new(2.4f, 3.1f);
 
     private static readonly Color s_Wall = Color.FromBytes(250, 240, 226);
     private static readonly Color s_Floor = Color.FromBytes(214, 170, 118);
