@@ -14,7 +14,14 @@ public sealed partial class CompetitorsManager
         {
             m_Competitor = competitor;
             m_Manager = manager;
+            Getup = () => m_Manager.GetupCompetitor(m_Competitor);
+            Move = () => m_Manager.MoveCompetitor(m_Competitor);
         }
+
+        /// <summary>The runner's get-up and its run on, for the manager's delayed calls.</summary>
+        internal Action Getup { get; }
+
+        internal Action Move { get; }
 
         public void RegisterEvents()
         {

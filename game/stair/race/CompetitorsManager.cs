@@ -102,13 +102,13 @@ public sealed partial class CompetitorsManager : Component, IMultipleEvent, IMul
 
     public void OnCompetitorLieGround(StairCompetitor competitor)
     {
-        if (m_GetupDelay > 0f) Engine.GetSystem<TweenEngine>().DelayedCall(m_GetupDelay, () => GetupCompetitor(competitor)).SetLink(this);
+        if (m_GetupDelay > 0f) Engine.GetSystem<TweenEngine>().DelayedCall(m_GetupDelay, RelayOf(competitor)?.Getup ?? (() => GetupCompetitor(competitor))).SetLink(this);
         else GetupCompetitor(competitor);
     }
 
     public void OnCompetitorGetup(StairCompetitor competitor)
     {
-        if (m_GetupToMoveDelay > 0f) Engine.GetSystem<TweenEngine>().DelayedCall(m_GetupToMoveDelay, () => MoveCompetitor(competitor)).SetLink(this);
+        if (m_GetupToMoveDelay > 0f) Engine.GetSystem<TweenEngine>().DelayedCall(m_GetupToMoveDelay, RelayOf(competitor)?.Move ?? (() => MoveCompetitor(competitor))).SetLink(this);
         else MoveCompetitor(competitor);
     }
 
@@ -205,6 +205,13 @@ public sealed partial class CompetitorsManager : Component, IMultipleEvent, IMul
         var direction = MathX.ProjectOnPlane(camera - winner.Position, MathX.Up);
         var rotation = MathX.LookRotation(direction, MathX.Up);
         return winner.TweenRotation(MathX.ToEuler(rotation), TurnToCameraDuration, RotateMode.Fast).WaitForCompletion();
+    }
+
+    /// <summary>The relay of a runner of this race, whose delayed steps are made once rather than at every fall.</summary>
+    private CompetitorCallback? RelayOf(StairCompetitor competitor)
+    {
+        var index = Array.IndexOf(m_Competitors, competitor);
+        return index >= 0 && m_CompetitorCallbacks is { } relays ? relays[index] : null;
     }
 
     protected override void Awake()
