@@ -11,7 +11,7 @@ namespace Tamber.Bramblefolk.Content;
 public static class StairRunners
 {
     /// <summary>Metres per second up the stairs: slow enough that steady spraying holds all four off.</summary>
-    public const float RunSpeed = 1.9f;
+    public const float RunSpeed = 1.6f;
 
     private const float CapsuleRadius = 0.32f;
     private const float CapsuleHeight = 1.7f;

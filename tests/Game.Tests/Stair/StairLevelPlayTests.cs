@@ -56,6 +56,9 @@ public class StairLevelPlayTests
         game.Engine.RunUntil(() => loser is not null, StairLevel.OpeningTime + StairLevel.ViewMoveTime + StairLevel.TimeLimit, "the loss");
         Assert.Same(first, loser);
         Assert.InRange(lostAt - started, 8f, 12f);
+        // The jet is off for good, as after a win: no spraying the winner while it eats.
+        Assert.False(game.Sprayer.AllowToSpray);
+        Assert.False(game.Engine.FindObjectOfType<Tamber.Framework.UI.PointerTransformRotator>(includeInactive: true)!.Enabled);
         Assert.Equal(["Stair Game: Started!", "Stair Game: Lost!"], game.Lines("Stair Game"));
         game.Engine.RunSeconds(StairLevel.TimeLimit);
         Assert.Empty(game.Lines("Stair Game: Won!"));
