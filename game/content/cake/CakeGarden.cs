@@ -14,9 +14,12 @@ namespace Tamber.Bramblefolk.Content;
 /// </summary>
 internal sealed class CakeGarden
 {
-    /// <summary>Over the thrower's right shoulder, close enough that every guest stays within the aim ray's reach.</summary>
-    public static readonly Vector3 CameraPosition = new(0.55f, 1.75f, -1.7f);
-    public static readonly Vector3 CameraLookAt = new(0.1f, 0.85f, 6f);
+    /// <summary>
+    /// Over the thrower's right shoulder, high enough that the view of every guest passes over the thrower's head
+    /// even when it stands, and close enough that every guest stays within the aim ray's reach.
+    /// </summary>
+    public static readonly Vector3 CameraPosition = new(0.6f, 2.3f, -1.8f);
+    public static readonly Vector3 CameraLookAt = new(0f, 0.75f, 6f);
 
     /// <summary>Where the cake table stands, by the first guest.</summary>
     public static readonly Vector3 TablePosition = new(-1.9f, 0f, 4.6f);
@@ -84,9 +87,9 @@ internal sealed class CakeGarden
             var x = -2f + i * 0.5f;
             Shape("Hedge top", hedge, PrimitiveShape.Sphere, new Vector3(x, 0.8f, 0f), new Vector3(0.62f, 0.34f, 0.6f), s_HedgeTop);
         }
-        foreach (var (x, color) in new[] { (-1.4f, s_Flowers[0]), (-0.6f, s_Flowers[1]), (0.9f, s_Flowers[2]), (1.6f, s_Flowers[0]) })
+        foreach (var (x, color) in new[] { (-1.7f, s_Flowers[0]), (-1.1f, s_Flowers[1]), (1.3f, s_Flowers[1]), (1.9f, s_Flowers[0]) })
         {
-            Shape("Flower", hedge, PrimitiveShape.Sphere, new Vector3(x, 0.86f, -0.3f), new Vector3(0.12f), color);
+            Shape("Flower", hedge, PrimitiveShape.Sphere, new Vector3(x, 0.84f, -0.28f), new Vector3(0.09f), color);
         }
     }
 

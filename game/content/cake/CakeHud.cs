@@ -79,7 +79,7 @@ internal sealed class CakeHud
 
     private void BuildHint()
     {
-        var hint = Panel(Canvas, "Hint", s_Bottom, new Vector2(0f, 110f), new Vector2(820f, 170f), GamePalette.Shade);
+        var hint = Panel(Canvas, "Hint", s_Top, new Vector2(0f, -200f), new Vector2(820f, 170f), GamePalette.Shade);
         hint.RaycastTarget = false;
         Caption(hint.Transform, Hint, 56f, GamePalette.Paper);
         HintPanel = hint.SceneObject.AddComponent<StageObjectActivator>();

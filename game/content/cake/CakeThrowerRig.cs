@@ -60,7 +60,7 @@ internal sealed class CakeThrowerRig
     /// <summary>A tray on a stand by the thrower's right hand, behind the hedge, one cake for each guest.</summary>
     private static ThrowableCake[] BuildTray(int count)
     {
-        var stand = ContentShapes.Point("Cake tray", null, new Vector3(0.72f, 0f, 0.2f));
+        var stand = ContentShapes.Point("Cake tray", null, new Vector3(0.6f, 0f, 0.25f));
         Shape("Stand", stand, PrimitiveShape.Cylinder, new Vector3(0f, 0.25f, 0f), new Vector3(0.08f, 0.25f, 0.08f), s_Stand);
         Shape("Tray", stand, PrimitiveShape.Cylinder, new Vector3(0f, 0.51f, 0f), new Vector3(0.62f, 0.015f, 0.62f), s_Tray);
         var cakes = new ThrowableCake[count];
