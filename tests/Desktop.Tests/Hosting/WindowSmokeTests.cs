@@ -52,6 +52,19 @@ public class WindowSmokeTests
     }
 
     [WindowFact]
+    public void The_cake_level_plays_in_the_window_with_a_throw_charging()
+    {
+        // Seeded, so the game steps by the fixed frame: the banner's two and a half seconds, the bot's pause, then
+        // the first guest held under the finger with the charge half done.
+        var level = Tamber.Bramblefolk.Content.GameBuild.LevelNumberOf(Tamber.Bramblefolk.Content.CakeLevel.SceneName);
+        var (output, problems, colours) = RunGame(250, "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autoplay", "--seed", "1");
+
+        Assert.DoesNotContain("[Error]", problems + output);
+        Assert.DoesNotContain("[Exception]", problems + output);
+        Assert.True(colours > 100, $"the screenshot shows only {colours} colours");
+    }
+
+    [WindowFact]
     public void The_yoga_level_plays_in_the_window_with_the_bot_dragging_a_hand_to_its_ring()
     {
         var level = Tamber.Bramblefolk.Content.GameBuild.LevelNumberOf(Tamber.Bramblefolk.Content.YogaLevel.SceneName);
