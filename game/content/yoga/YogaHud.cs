@@ -92,7 +92,7 @@ internal sealed class YogaHud
     private void BuildStartBanner()
     {
         // Low on the screen, where the hint comes after it: the figure, its face and the rings stay in view.
-        var banner = UiObjects.Create("Start banner", Canvas, s_Bottom, new Vector2(0f, 220f), new Vector2(900f, 260f));
+        var banner = UiObjects.Create("Start banner", Canvas, s_Bottom, new Vector2(0f, 100f), new Vector2(900f, 260f));
         var card = Panel(banner.Transform, "Banner", Vector2.Zero, Vector2.Zero, Vector2.Zero, GamePalette.Accent);
         card.RectTransform.Stretch();
         card.RaycastTarget = false;
