@@ -29,13 +29,17 @@ public sealed class AirplaneChair : Component, IPointerClickHandler
     public void SeatLinkedPassenger()
     {
         if (Passenger is null) return;
+        Passenger.SetFooting(false);
         Passenger.Transform.SetParent(Transform, worldPositionStays: true);
         m_IsPassengerSeated = true;
     }
 
+    /// <summary>The passenger leaves the seat for a walk, back on the walkable mesh.</summary>
     public void ReleasePassenger()
     {
-        Passenger!.Transform.SetParent(null, worldPositionStays: true);
+        var passenger = Passenger!;
+        passenger.Transform.SetParent(null, worldPositionStays: true);
+        passenger.SetFooting(true);
         Passenger = null;
         m_IsPassengerSeated = false;
     }

@@ -60,7 +60,6 @@ public sealed class AirplanePassenger : Component
         animation.SetMovementSpeed(0f);
         animation.PlayStanding();
         ShowSelectedOutline();
-        SetFooting(true);
     }
 
     public void Sit()
@@ -71,7 +70,6 @@ public sealed class AirplanePassenger : Component
         animation.SetMovementSpeed(0f);
         animation.PlaySitting();
         ShowUnSelectedOutline();
-        SetFooting(false);
     }
 
     public void ShowSelectedOutline() => SetOutlineColor(OutlineManager.Instance.GetSetlectedOutline());
@@ -94,8 +92,11 @@ public sealed class AirplanePassenger : Component
             .OnComplete(m_RaiseReadyToSeatChair);
     }
 
-    // A seated passenger rides its seat as the airplane tilts and shakes; only one on its feet keeps to the walkable mesh.
-    private void SetFooting(bool onFeet) => CharacterController.Agent.NavigationAgent.Enabled = onFeet;
+    /// <summary>
+    /// Whether the passenger keeps to the walkable mesh: only while it is off every seat. The mesh lies level as the
+    /// airplane tilts, so a passenger on a seat that kept to it would be pulled off the seat.
+    /// </summary>
+    public void SetFooting(bool onFeet) => CharacterController.Agent.NavigationAgent.Enabled = onFeet;
 
     private void SetOutlineColor(Color color)
     {

@@ -191,7 +191,7 @@ public sealed partial class AirplanePassengerController : Component, IActivatabl
 
     /// <summary>
     /// Where the seat will lie once the airplane has tilted as this move will make it tilt, so that the passenger
-    /// ends up on its seat rather than where the seat was when it set off.
+    /// ends up on its seat rather than where the seat was when it set off, however the airplane leans now.
     /// </summary>
     private Vector3 GetRotatedSeatPosition(AirplanePassenger passenger)
     {
@@ -210,9 +210,14 @@ public sealed partial class AirplanePassengerController : Component, IActivatabl
             left += weight;
             right -= weight;
         }
-        var angle = AirplaneRotator.GetEndRotationAngle(left, right);
+        // The seat lies where the airplane's present tilt puts it: it has only the rest of the way to turn.
+        var angle = AirplaneRotator.GetEndRotationAngle(left, right) - CurrentTilt(airplane, forward);
         return axisPoint + Vector3.Transform(seat - axisPoint, MathX.AngleAxis(angle, forward));
     }
+
+    /// <summary>Degrees the airplane leans about its long axis, the way the tilt counts them.</summary>
+    private static float CurrentTilt(Transform airplane, Vector3 forward) =>
+        MathX.SignedAngle(MathX.ProjectOnPlane(MathX.Up, forward), MathX.ProjectOnPlane(airplane.Up, forward), forward);
 
     private IEnumerator CheckMovingPassengerWeightEffects()
     {

@@ -118,25 +118,54 @@ public class SeatingTests
     private static Vector3 Heading(Tamber.Platform.Core.Transform transform) => transform.Forward with { Y = 0f };
 
     [Fact]
-    public void A_passenger_bound_across_walks_to_where_its_seat_will_be_once_the_airplane_has_tilted()
+    public void A_passenger_bound_across_a_tilted_airplane_walks_to_where_its_seat_will_be_after_the_next_tilt_and_ends_on_it()
     {
         using var cabin = TwoByTwo();
         cabin.Controller.StartBalancingGameplay();
         cabin.Engine.RunSeconds(1.5f);
         var tilted = cabin.Plane.LocalRotation;
 
-        // 150 against 70 tilts left; sending the 90 kg passenger right makes it 60 against 160, which tilts right.
+        // 150 against 70 tilts left by 30 degrees; sending the 90 kg passenger right makes it 60 against 160, which
+        // tilts right by 30: the seat turns from where it lies now by -60 degrees.
         var passenger = cabin.Passengers[0];
+        var chair = cabin.Right[1];
         Cabin.Tap(cabin.ChairOf(passenger));
-        Cabin.Tap(cabin.Right[1]);
+        Cabin.Tap(chair);
 
-        var seat = cabin.Right[1].SeatPoint.Position;
+        var seat = chair.SeatPoint.Position;
         var axisPoint = MathX.Project(seat, Vector3.UnitZ);
-        var expected = axisPoint + Vector3.Transform(seat - axisPoint, MathX.AngleAxis(-30f, Vector3.UnitZ));
+        var expected = axisPoint + Vector3.Transform(seat - axisPoint, MathX.AngleAxis(-60f, Vector3.UnitZ));
         var destination = passenger.CharacterController.Agent.NavigationAgent.Destination;
         Assert.True(Vector3.Distance(expected, destination) < 1e-4f, $"walks to {destination}, not {expected}");
         Assert.Equal(tilted, cabin.Plane.LocalRotation);
+
+        cabin.RunUntilSeated(chair);
+        Assert.True(HorizontalDistance(passenger.Transform.Position, chair.SeatPoint.Position) <= 0.06f,
+            $"sits {HorizontalDistance(passenger.Transform.Position, chair.SeatPoint.Position):F3} m from its seat");
     }
+
+    [Fact]
+    public void A_passenger_stood_up_and_sat_back_down_on_a_tilted_airplane_stays_on_its_seat_through_the_next_tilt()
+    {
+        using var cabin = TwoByTwo();
+        cabin.Controller.StartBalancingGameplay();
+        cabin.Engine.RunSeconds(1.5f);
+        var passenger = cabin.Passengers[1];
+        var chair = cabin.ChairOf(passenger);
+
+        Cabin.Tap(chair);
+        cabin.Engine.RunFrames(3);
+        Cabin.Tap(chair);
+        cabin.Engine.RunFrames(3);
+        cabin.Rotater.RotatePlane(70, 150);
+        cabin.Engine.RunSeconds(1.5f);
+
+        Assert.False(passenger.IsStanding);
+        Assert.True(Vector3.Distance(passenger.Transform.Position, chair.SeatPoint.Position) < 0.01f,
+            $"sits {Vector3.Distance(passenger.Transform.Position, chair.SeatPoint.Position):F3} m from its seat point");
+    }
+
+    private static float HorizontalDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     [Fact]
     public void Balancing_begins_with_the_start_then_the_weights_both_carrying_the_starting_totals()
