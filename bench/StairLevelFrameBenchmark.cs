@@ -8,15 +8,21 @@ using Tamber.Platform.Storage;
 namespace Tamber.Bench;
 
 /// <summary>
-/// One frame of the stair level in its busiest phase, headless: the bot holds the jet on the runners, who fall, lie
-/// and get up in turn on the steps, with the HUD, the sounds and the staging running. The clock never runs out, the
-/// jet never runs dry and the outcome is never decided, so the phase lasts as long as the benchmark does; what the
-/// whole level costs, loads and first-time code included, is <see cref="Levels.WholeLevelBenchmark"/>'s to say.
+/// A frame of the stair level in its busiest phase, headless: the bot holds the jet on the runners, who fall, lie
+/// and get up in turn on the steps, with the HUD, the sounds and the staging running. Every iteration loads the
+/// level afresh and measures twenty seconds of that phase, with a clock that never runs out, a jet that never runs
+/// dry and an outcome never decided; what the whole level costs, loads and first-time code included, is
+/// <see cref="Levels.WholeLevelBenchmark"/>'s to say.
 /// </summary>
 [MemoryDiagnoser]
 public class StairLevelFrameBenchmark
 {
+    /// <summary>Twenty seconds of frames: the busy phase a play of the level has.</summary>
+    private const int FramesPerIteration = 1200;
+
     private HeadlessEngine m_Engine = null!;
+    private int m_StairScene;
+    private int m_Throws;
 
     [GlobalSetup]
     public void Setup()
@@ -24,27 +30,37 @@ public class StairLevelFrameBenchmark
         var preferences = new MemoryPreferenceStore();
         m_Engine = new HeadlessEngine(GameBuild.Scenes(), seed: 3, preferences: preferences);
         GameBuild.RegisterAssets(m_Engine.Resources);
-        GameBuild.StartAtLevel(preferences, GameBuild.LevelNumberOf(StairLevel.SceneName));
+        m_StairScene = GameBuild.LevelNumberOf(StairLevel.SceneName);
+        GameBuild.StartAtLevel(preferences, m_StairScene);
         LevelBot.AutoplayLevels(m_Engine);
         m_Engine.Scenes.LoadSceneImmediately(0);
         m_Engine.RunUntil(() => m_Engine.FindObjectOfType<StairGameManager>() is not null, 2f);
+    }
+
+    [IterationSetup]
+    public void Stage()
+    {
+        m_Engine.Scenes.LoadSceneImmediately(m_StairScene);
+        m_Engine.RunFrames(1);
         m_Engine.FindObjectOfType<NormalTimer>()!.m_Duration = float.MaxValue;
-        m_Engine.FindObjectOfType<WaterSprayer>()!.m_SprayLifeTime = float.MaxValue;
+        var sprayer = m_Engine.FindObjectOfType<WaterSprayer>()!;
+        sprayer.m_SprayLifeTime = float.MaxValue;
         var game = m_Engine.FindObjectOfType<StairGameManager>()!;
         m_Engine.RunUntil(() => game.IsGameStarted, 10f);
         // An arrival no longer ends the game: the runner who got there is sprayed down and climbs on like the others.
         game.Enabled = false;
+        m_Throws = 0;
+        sprayer.OnThrowCompetitor.AddListener(_ => m_Throws++);
         var race = m_Engine.FindObjectOfType<CompetitorsManager>()!;
-        var throws = 0;
-        m_Engine.FindObjectOfType<WaterSprayer>()!.OnThrowCompetitor.AddListener(_ => throws++);
-        m_Engine.RunSeconds(15f);
-        var down = race.m_Competitors.Count(c => c.CharacterRagdollController.IsRagdolled);
-        if (throws < 6 || down == 0) throw new InvalidOperationException($"The jet threw {throws} runners and {down} lie down: not the busy phase.");
+        m_Engine.RunSeconds(8f);
+        m_Engine.RunUntil(() => race.m_Competitors.Any(c => c.CharacterRagdollController.IsRagdolled), 5f);
+        if (m_Throws < 3) throw new InvalidOperationException($"The jet threw only {m_Throws} runners in eight seconds: not the busy phase.");
     }
 
     [GlobalCleanup]
     public void Cleanup() => m_Engine.Dispose();
 
     [Benchmark]
+    [InvocationCount(FramesPerIteration)]
     public void Frame() => m_Engine.Frame(HeadlessEngine.DefaultDeltaTime);
 }

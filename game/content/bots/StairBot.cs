@@ -72,7 +72,10 @@ public sealed class StairBot : LevelBot
             }
             else if (finger.IsDown)
             {
-                finger.MoveTo(OnScreen(finger.Position + SlideTowards(target, sprayer, rotator)));
+                var slideTo = finger.Position + SlideTowards(target, sprayer, rotator);
+                // At the edge of the screen a hand lifts and puts the finger down in the middle again.
+                if (OnScreen(slideTo) != slideTo) finger.Release();
+                else finger.MoveTo(slideTo);
             }
             yield return null;
         }
@@ -111,7 +114,7 @@ public sealed class StairBot : LevelBot
         return slide.Length() > m_MaxSlide ? slide * (m_MaxSlide / slide.Length()) : slide;
     }
 
-    /// <summary>Keeps the finger on the screen, clear of its edges; a slide past them is lost, as it would be for a hand.</summary>
+    /// <summary>The nearest point on the screen clear of its edges.</summary>
     private Vector2 OnScreen(Vector2 point)
     {
         var input = Engine.GetSystem<InputSystem>();

@@ -10,8 +10,8 @@ namespace Tamber.Bramblefolk.Content;
 /// </summary>
 internal static class StairEffects
 {
-    /// <summary>How far the jet's drops carry, and so how far the sprayer tests for runners.</summary>
-    public const float JetReach = 21f;
+    /// <summary>How far the jet's drops carry, and so how far the sprayer tests for runners: to a runner at the food.</summary>
+    public const float JetReach = 23f;
 
     private const float JetSpeed = 26f;
 
