@@ -15,11 +15,12 @@ public sealed class JointSounds : Component
 
     private readonly Action m_OnGrab;
     private readonly Action m_OnSnap;
+    private int m_LastSnapFrame = -1;
 
     public JointSounds()
     {
         m_OnGrab = () => Play(m_GrabClip);
-        m_OnSnap = () => Play(m_SnapClip);
+        m_OnSnap = Snap;
     }
 
     protected override void OnEnable()
@@ -38,6 +39,14 @@ public sealed class JointSounds : Component
             joint.OnSelectJoint -= m_OnGrab;
             if (joint.JointPoint is { } point) point.OnMatchedPoint -= m_OnSnap;
         }
+    }
+
+    /// <summary>The joints the pose leaves alone all snap home in the same frame: one chime for them, not six stacked.</summary>
+    private void Snap()
+    {
+        if (Clock.FrameCount == m_LastSnapFrame) return;
+        m_LastSnapFrame = Clock.FrameCount;
+        Play(m_SnapClip);
     }
 
     private void Play(AudioClip? clip)

@@ -147,6 +147,24 @@ public class YogaLevelPlayTests
         Assert.Empty(game.Problems);
     }
 
+    [Fact]
+    public void A_grab_blips_and_the_resting_joints_snapping_home_together_chime_once()
+    {
+        using var game = new YogaGame();
+        game.OpenLevel();
+        int Playing(Tamber.Platform.Audio.AudioClip clip) =>
+            game.Engine.FindObjectsOfType<Tamber.Platform.Audio.AudioSource>().Count(source => source.IsPlaying && source.Clip == clip);
+
+        game.Engine.RunUntil(() => game.Patterns.MatchedPoints == 6, 2f, "the resting joints' snap");
+        Assert.Equal(1, Playing(GameSounds.Chime));
+        Assert.Equal(0, Playing(GameSounds.Tap));
+
+        var finger = Grab(game, game.Joints[8]);
+        Assert.Equal(1, Playing(GameSounds.Tap));
+        finger.Release();
+        Assert.Empty(game.Problems);
+    }
+
     private static readonly Vector2 s_PastThreshold = new(0f, 16f);
 
     private static Vector2 Screen(Vector3 world)
