@@ -27,6 +27,59 @@ public class WindowSmokeTests
     }
 
     [WindowFact]
+    public void The_airplane_level_in_a_window_taller_than_9_by_16_shows_nothing_of_a_hidden_page_across_the_top()
+    {
+        // Into balancing, with the timer at the top of the screen where a hidden page would show its lower edge.
+        var screenshot = Path.Combine(Path.GetTempPath(), $"bramblefolk-tall-{Guid.NewGuid():N}.png");
+        var dataDirectory = Directory.CreateTempSubdirectory("bramblefolk-tall-").FullName;
+        try
+        {
+            GameProcess.Run(["--frames", "700", "--seed", "1", "--screenshot", screenshot, "--windowed", "480x1040", "--data-dir", dataDirectory]);
+            var band = DarkenedEdgeAcrossTheTop(screenshot);
+            Assert.True(band is null, $"a band covers the top {band} px of the screen");
+        }
+        finally
+        {
+            File.Delete(screenshot);
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// The lower edge of a translucent band lying across the top fifth of a picture, if there is one: a row below
+    /// which, across nearly the whole width, the picture is markedly brighter than in the row itself.
+    /// </summary>
+    private static unsafe int? DarkenedEdgeAcrossTheTop(string path)
+    {
+        Assert.True(File.Exists(path), "no screenshot was saved");
+        var image = Raylib.LoadImage(path);
+        var colours = Raylib.LoadImageColors(image);
+        try
+        {
+            float Brightness(int x, int y)
+            {
+                var c = colours[y * image.Width + x];
+                return c.R + c.G + c.B;
+            }
+            for (var y = 0; y < image.Height / 5; y++)
+            {
+                var darker = 0;
+                for (var x = 0; x < image.Width; x++)
+                {
+                    if (Brightness(x, y) < 0.8f * Brightness(x, y + 1)) darker++;
+                }
+                if (darker > image.Width * 0.9f) return y + 1;
+            }
+            return null;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(colours);
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowFact]
     public void The_ship_level_plays_in_the_window_while_the_crowd_runs_aboard()
     {
         // Six seconds of sailing in, then the bot holds the screen and the crowd runs aboard.

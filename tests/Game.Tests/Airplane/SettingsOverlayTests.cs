@@ -48,6 +48,24 @@ public class SettingsOverlayTests
         Assert.Empty(game.Problems);
     }
 
+    [Theory]
+    [InlineData(400, 960)] // 1:2.4, the tallest phone shape
+    [InlineData(480, 1040)]
+    [InlineData(540, 960)] // 9:16
+    [InlineData(960, 540)] // 16:9
+    public void The_hidden_settings_page_waits_wholly_above_the_screen_at_every_window_shape(int width, int height)
+    {
+        using var game = new AirplaneGame();
+        game.Engine.GetSystem<InputSystem>().SetScreenSize(width, height);
+        game.OpenLevel();
+        game.Engine.RunFrames(2);
+        var page = (RectTransform)SettingsPage(game).Transform;
+
+        var bottom = page.TransformPoint(new System.Numerics.Vector3(page.Rect.Min, 0f)).Y;
+
+        Assert.True(bottom >= height, $"the settings page shows {height - bottom:F0} px at the top of a {width}x{height} window");
+    }
+
     [Fact]
     public void The_settings_page_says_which_level_this_is_of_how_many()
     {
