@@ -7,7 +7,7 @@ using Tamber.Platform.UI;
 
 namespace Tamber.Bramblefolk.UI;
 
-/// <summary>A weight label over every passenger's head, kept inside the screen.</summary>
+/// <summary>A weight label over every passenger's head, kept inside the screen and clear of the others.</summary>
 public sealed class AirplanePassengerWeightDisplayer : Component
 {
     public AirplanePassengerController? m_PassengerController;
@@ -22,7 +22,14 @@ public sealed class AirplanePassengerWeightDisplayer : Component
 
     public string m_WeightFormat = "{0} Kg";
 
+    /// <summary>How far apart, in label heights, two labels that would meet are set.</summary>
+    private const float LabelSpacing = 1.1f;
+
     private Text[] m_Texts = [];
+
+    // This frame's label positions, and the labels from the lowest on screen up, reused from frame to frame.
+    private Vector2[] m_Positions = [];
+    private int[] m_Order = [];
 
     protected override void Awake()
     {
@@ -37,6 +44,8 @@ public sealed class AirplanePassengerWeightDisplayer : Component
             label.RectTransform.AnchorMax = Vector2.Zero;
             m_Texts[i] = label;
         }
+        m_Positions = new Vector2[passengers.Length];
+        m_Order = new int[passengers.Length];
     }
 
     // After the characters have walked and been animated for the frame.
@@ -52,7 +61,43 @@ public sealed class AirplanePassengerWeightDisplayer : Component
             var viewport = camera.WorldToViewportPoint(anchor);
             var rect = m_Texts[i].RectTransform;
             var position = new Vector2(viewport.X * panelSize.X, viewport.Y * panelSize.Y);
-            rect.AnchoredPosition = RestrictPositionToScreen(position, rect.Rect.Size * 0.5f, panelSize);
+            m_Positions[i] = RestrictPositionToScreen(position, rect.Rect.Size * 0.5f, panelSize);
+        }
+        SeparateLabels(panelSize);
+        for (var i = 0; i < m_Texts.Length; i++) m_Texts[i].RectTransform.AnchoredPosition = m_Positions[i];
+    }
+
+    /// <summary>
+    /// Labels of passengers side by side, or one right behind another, would run together: from the lowest on
+    /// screen up, each label that meets one below it moves up until a little space parts them.
+    /// </summary>
+    private void SeparateLabels(Vector2 panelSize)
+    {
+        for (var i = 0; i < m_Order.Length; i++) m_Order[i] = i;
+        // Insertion sort: a handful of labels, nearly in order from the last frame, and no allocation.
+        for (var i = 1; i < m_Order.Length; i++)
+        {
+            var label = m_Order[i];
+            var j = i - 1;
+            for (; j >= 0 && m_Positions[m_Order[j]].Y > m_Positions[label].Y; j--) m_Order[j + 1] = m_Order[j];
+            m_Order[j + 1] = label;
+        }
+        for (var i = 1; i < m_Order.Length; i++)
+        {
+            var upper = m_Order[i];
+            var size = m_Texts[upper].RectTransform.Rect.Size;
+            // A move up can meet a label already placed higher; then the labels below are asked again.
+            for (var j = 0; j < i; j++)
+            {
+                var lower = m_Order[j];
+                var apart = (size + m_Texts[lower].RectTransform.Rect.Size) * 0.5f;
+                var offset = m_Positions[upper] - m_Positions[lower];
+                if (MathF.Abs(offset.X) >= apart.X || offset.Y >= apart.Y * LabelSpacing) continue;
+                var raised = MathF.Min(m_Positions[lower].Y + apart.Y * LabelSpacing, panelSize.Y - size.Y * 0.5f);
+                if (raised <= m_Positions[upper].Y) continue;
+                m_Positions[upper].Y = raised;
+                j = -1;
+            }
         }
     }
 

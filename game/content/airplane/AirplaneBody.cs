@@ -47,6 +47,11 @@ internal sealed class AirplaneBody
 
     public AirplaneChair[] RightChairs { get; private set; } = [];
 
+    /// <summary>The light of every seat, left block then right, each in the order its block was built; off until wanted.</summary>
+    public SceneObject[] FreeSeatLights => [.. m_FreeSeatLights];
+
+    private readonly List<SceneObject> m_FreeSeatLights = new();
+
     /// <summary>The engine that blows up, inactive until then.</summary>
     public SceneObject EngineExplosion { get; private set; } = null!;
 
@@ -87,11 +92,12 @@ internal sealed class AirplaneBody
             Shape("Stabiliser", Tilt, PrimitiveShape.Box, new Vector3(side * 1.6f, HullAxisHeight + 0.6f, -HullLength * 0.5f - 2.3f),
                 new Vector3(2.6f, 0.12f, 1.1f), s_Wing, new Vector3(0f, side * 18f, 0f));
             var wallX = side * HullRadius * MathF.Cos(MathF.PI / 180f * 12f);
-            Shape("Stripe", Tilt, PrimitiveShape.Box, new Vector3(wallX * 1.005f, HullAxisHeight + 0.38f, 0f), new Vector3(0.02f, 0.14f, HullLength), s_Stripe);
+            // Stripe and windows stay on the side wall, below where the roof begins, since they do not fade with it.
+            Shape("Stripe", Tilt, PrimitiveShape.Box, new Vector3(wallX * 1.005f, HullAxisHeight + 0.12f, 0f), new Vector3(0.02f, 0.12f, HullLength), s_Stripe);
             for (var i = 0; i < 9; i++)
             {
                 var z = -HullLength * 0.5f + 0.5f + i * (HullLength - 1f) / 8f;
-                Shape("Window", Tilt, PrimitiveShape.Capsule, new Vector3(wallX * 1.01f, HullAxisHeight + 0.8f, z), new Vector3(0.03f, 0.16f, 0.24f), s_Window);
+                Shape("Window", Tilt, PrimitiveShape.Capsule, new Vector3(wallX * 1.01f, HullAxisHeight + 0.45f, z), new Vector3(0.03f, 0.13f, 0.22f), s_Window);
             }
         }
     }
@@ -122,11 +128,24 @@ internal sealed class AirplaneBody
         Shape("Headrest", frame, PrimitiveShape.Box, new Vector3(0f, 1.16f, -SeatDepth + 0.1f), new Vector3(SeatWidth * 0.9f, 0.2f, 0.13f), s_Headrest,
             new Vector3(-8f, 0f, 0f));
         Shape("Armrest", frame, PrimitiveShape.Box, new Vector3(-SeatWidth * 0.5f, 0.58f, -0.22f), new Vector3(0.05f, 0.05f, 0.42f), s_Intake);
-        // The whole seat and whoever sits in it take the tap.
+        BuildFreeSeatLight(frame);
+        // The whole seat, headrest and leaning backrest included, and whoever sits in it take the tap: a tap on any
+        // part of the seat that shows lands on this seat, not on the passenger sitting behind it.
         var collider = chair.SceneObject.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0f, 0.5f, -0.2f);
-        collider.Size = new Vector3(SeatWidth + 0.04f, 1f, 0.7f);
+        collider.Center = new Vector3(0f, 0.66f, -0.24f);
+        collider.Size = new Vector3(SeatWidth + 0.04f, 1.32f, 0.78f);
         return chair;
+    }
+
+    /// <summary>A glowing cushion and headrest cap, seen from above even where the row in front hides the cushion.</summary>
+    private void BuildFreeSeatLight(Transform frame)
+    {
+        var light = new SceneObject("Free seat light", frame);
+        Shape("Cushion light", light.Transform, PrimitiveShape.Box, new Vector3(0f, 0.48f, -0.2f), new Vector3(SeatWidth * 0.92f, 0.02f, 0.4f), GamePalette.Highlight);
+        Shape("Headrest light", light.Transform, PrimitiveShape.Box, new Vector3(0f, 1.27f, -SeatDepth + 0.09f), new Vector3(SeatWidth * 0.94f, 0.03f, 0.16f),
+            GamePalette.Highlight, new Vector3(-8f, 0f, 0f));
+        light.SetActive(false);
+        m_FreeSeatLights.Add(light);
     }
 
     /// <summary>A wing with its engine; returns the engine.</summary>

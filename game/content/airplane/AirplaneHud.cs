@@ -110,8 +110,9 @@ internal sealed class AirplaneHud
         pulse.ease = Ease.InOutSine;
 
         // The in-game camera looks back along the cabin, so the airplane's left wing shows on the right of the screen.
-        RightWing = WingTotal(InGameUI.Transform, "Right total", new Vector2(0f, 0.42f), 16f);
-        LeftWing = WingTotal(InGameUI.Transform, "Left total", new Vector2(1f, 0.42f), -16f);
+        // Low in the corners, above the hint, where no passenger sits at any tilt.
+        RightWing = WingTotal(InGameUI.Transform, "Right total", new Vector2(0f, 0.2f), 16f);
+        LeftWing = WingTotal(InGameUI.Transform, "Left total", new Vector2(1f, 0.2f), -16f);
 
         var hint = Panel(InGameUI.Transform, "Hint", s_Bottom, new Vector2(0f, 120f), new Vector2(760f, 170f), GamePalette.Shade);
         hint.RaycastTarget = false;

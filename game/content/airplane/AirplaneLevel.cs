@@ -75,8 +75,12 @@ public sealed class AirplaneLevel : SceneDefinition
         loseDelay.m_Delay = 2f;
 
         // Seat taps count only once balancing begins, with the HUD: during the opening the roof still hides the cabin.
+        var freeSeats = gameplay.AddComponent<FreeSeatHighlighter>();
+        freeSeats.m_Chairs = [.. airplane.LeftChairs, .. airplane.RightChairs];
+        freeSeats.m_Lights = airplane.FreeSeatLights;
+        winManager.m_GameModules = [.. winManager.m_GameModules, freeSeats];
         var seating = gameplay.AddComponent<MultipleActivator>();
-        seating.m_Activatables = [controller];
+        seating.m_Activatables = [controller, freeSeats];
         var wiring = new SceneObject("Level wiring");
         var registeror = wiring.AddComponent<AwakeeEventRegisteror>();
         // After the registeror on the same object, so that it wakes with its listener already added.

@@ -10,7 +10,8 @@ internal static class AirplaneMeshes
     private const int DomeRings = 10;
 
     /// <summary>Angle, in degrees above the horizontal, where the side walls end and the roof begins.</summary>
-    public const float RoofStartAngle = 32f;
+    // Low enough that, with the roof faded, the high side's wall hides no window seat at the full tilt.
+    public const float RoofStartAngle = 22f;
 
     private static readonly Lazy<Mesh> s_Hull = new(() => Arc("Hull", 180f - RoofStartAngle, 360f + RoofStartAngle));
     private static readonly Lazy<Mesh> s_Roof = new(() => Arc("Roof", RoofStartAngle, 180f - RoofStartAngle));

@@ -43,10 +43,12 @@ internal sealed class AirplaneScenery
         main.Transform.SetPositionAndRotation(start.Transform.Position, start.Transform.Rotation);
 
         var crash = new SceneObject("Crash").Transform;
+        var inGame = View("In-game camera", new Vector3(0f, 8.6f, 5.2f), new Vector3(0f, 0f, -0.3f), 52f, active: false);
+        inGame.SceneObject.AddComponent<CabinFraming>();
         return new AirplaneScenery
         {
             StartCamera = start,
-            InGameCamera = View("In-game camera", new Vector3(0f, 8.6f, 5.2f), new Vector3(0f, 0f, -0.3f), 52f, active: false),
+            InGameCamera = inGame,
             WinCamera = View("Win camera", new Vector3(-6f, 6f, -17f), new Vector3(0f, 0.5f, 1f), 50f, active: false),
             LossExplosions = [Blast(crash, new Vector3(0f, 1f, 0f)), Blast(crash, new Vector3(-4.5f, 0f, 0f)), Blast(crash, new Vector3(4.5f, 0f, 0.5f))],
         };

@@ -25,7 +25,7 @@ public sealed class AirplaneBot : LevelBot
     /// <summary>Seconds the result screen stays before the bot taps on, long enough to see the closing shot.</summary>
     public float m_ResultTime = 3.5f;
 
-    private static readonly Vector3[] s_SeatSpots = [new(0f, 0.5f, -0.15f), new(0f, 0.9f, -0.45f), new(0f, 0.3f, 0.1f)];
+    private static readonly Vector3[] s_SeatSpots = [new(0f, 0.5f, -0.15f), new(0f, 0.9f, -0.45f), new(0f, 0.3f, 0.1f), new(0f, 1.2f, -0.44f)];
 
     private bool m_IsPlaying;
     private bool m_IsOver;
@@ -76,7 +76,7 @@ public sealed class AirplaneBot : LevelBot
         if (screen.GetComponentInChildren<Button>() is { } button) ScreenTaps.Tap(Engine, ScreenTaps.ScreenPointOf((RectTransform)button.Transform));
     }
 
-    /// <summary>Taps the seat where it shows: on the cushion, or on the backrest where a neighbour hides the cushion.</summary>
+    /// <summary>Taps the seat where it shows: on the cushion, or on the backrest or headrest where a neighbour hides the cushion.</summary>
     private void TapChair(AirplaneChair chair)
     {
         foreach (var local in s_SeatSpots)
