@@ -42,4 +42,33 @@ public class CakeLevelPlayTests
 
         static IEnumerable<SceneObject> guest(ShootTarget[] targets) => targets.Select(t => t.m_Cream!);
     }
+
+    [Fact]
+    public void Every_guest_stays_within_the_aim_ray_s_reach_and_the_first_on_the_line_from_the_camera_wherever_it_walks()
+    {
+        using var game = new CakeGame();
+        var camera = Tamber.Platform.Cameras.Camera.Main!;
+        var guests = game.Selector.m_Targets;
+        var hits = new Tamber.Platform.Physics.RayHit[10];
+
+        for (var sample = 0; sample < 80; sample++)
+        {
+            game.Engine.RunSeconds(0.25f);
+            var eye = camera.Transform.Position;
+            foreach (var guest in guests)
+            {
+                var body = guest.Bounds!;
+                foreach (var height in new[] { -0.3f, 0f, 0.3f })
+                {
+                    var aim = body.Bounds.Center + new System.Numerics.Vector3(0f, height * body.Bounds.Size.Y, 0f);
+                    var ray = new Tamber.Platform.Mathematics.Ray(eye, aim - eye);
+                    Assert.True(Tamber.Platform.Physics.Physics.Raycast(ray, out var hit, TargetSelectOrderer.AimRayLength, CakeLayers.TargetMask),
+                        $"{guest.Name} is beyond the aim ray's reach at {game.Engine.Clock.Time:F2} s");
+                    Assert.Same(body, hit.Collider);
+                    var count = Tamber.Platform.Physics.Physics.RaycastAll(ray, hits, TargetSelectOrderer.AimRayLength, CakeLayers.TargetMask);
+                    Assert.Equal(1, count);
+                }
+            }
+        }
+    }
 }

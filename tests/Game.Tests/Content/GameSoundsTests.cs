@@ -19,9 +19,12 @@ public class GameSoundsTests
         { "lose stinger", 1f, 2f },
         { "calm loop", 6f, 10f },
         { "chime", 0.5f, 1f },
+        { "charge hum", CakeSounds.HumLength, CakeSounds.HumLength + 0.01f },
+        { "whoosh", 0.3f, 0.6f },
+        { "splat", 0.3f, 0.6f },
     };
 
-    private static AudioClip Clip(string name) => GameSounds.All.Single(c => c.Name == name);
+    private static AudioClip Clip(string name) => GameSounds.All.Concat(CakeSounds.All).Single(c => c.Name == name);
 
     [Theory]
     [MemberData(nameof(Clips))]
