@@ -180,7 +180,7 @@ internal sealed class StairScenery
     {
         Shape("Barrel", parent, PrimitiveShape.Cylinder, new Vector3(0f, 0f, 0.2f), new Vector3(0.12f, 0.3f, 0.12f), s_Gun, new Vector3(90f, 0f, 0f));
         Shape("Body", parent, PrimitiveShape.Box, new Vector3(0f, 0f, -0.15f), new Vector3(0.2f, 0.2f, 0.4f), s_Gun);
-        Shape("Tank", parent, PrimitiveShape.Sphere, new Vector3(0f, 0.17f, -0.12f), new Vector3(0.22f, 0.2f, 0.3f), s_GunTank);
+        Shape("Tank", parent, PrimitiveShape.Sphere, new Vector3(0f, 0.15f, -0.18f), new Vector3(0.15f, 0.13f, 0.24f), s_GunTank);
         Shape("Grip", parent, PrimitiveShape.Box, new Vector3(0f, -0.17f, -0.24f), new Vector3(0.12f, 0.22f, 0.1f), s_GunGrip, new Vector3(-15f, 0f, 0f));
     }
 
