@@ -3,6 +3,7 @@ using Tamber.Desktop.CommandLine;
 
 namespace Bramblefolk.Desktop.Tests.CommandLine;
 
+[Collection(InProcess.Name)]
 public class CommandLineTests
 {
     [Fact]

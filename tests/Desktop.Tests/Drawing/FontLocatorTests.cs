@@ -2,6 +2,7 @@ using Tamber.Desktop.Drawing;
 
 namespace Bramblefolk.Desktop.Tests.Drawing;
 
+[Collection(InProcess.Name)]
 public class FontLocatorTests : IDisposable
 {
     private readonly DirectoryInfo m_Root = Directory.CreateTempSubdirectory("bramblefolk-fonts-");

@@ -8,6 +8,7 @@ using Tamber.Platform.Mathematics;
 
 namespace Bramblefolk.Desktop.Tests.Drawing;
 
+[Collection(InProcess.Name)]
 public class GlSpaceTests
 {
     public static TheoryData<Vector3> LocalPoints => new()

@@ -3,6 +3,7 @@ using Tamber.Platform.Particles;
 
 namespace Bramblefolk.Desktop.Tests.Drawing;
 
+[Collection(InProcess.Name)]
 public class ParticleSpritesTests
 {
     private const int Middle = ParticleSprites.CellSize / 2;

@@ -2,6 +2,7 @@ using Tamber.Desktop.Hosting;
 
 namespace Bramblefolk.Desktop.Tests.Hosting;
 
+[Collection(InProcess.Name)]
 public class FrameStatisticsTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Tamber.Platform.Storage;
 
 namespace Bramblefolk.Desktop.Tests.Hosting;
 
+[Collection(InProcess.Name)]
 public class GameSessionTests
 {
     /// <summary>Starts a session on a data directory whose saved level index is <paramref name="saved"/>, and returns the index saved after.</summary>

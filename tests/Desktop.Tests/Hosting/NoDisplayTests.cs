@@ -3,6 +3,7 @@ using Tamber.Desktop;
 
 namespace Bramblefolk.Desktop.Tests.Hosting;
 
+[Collection(InProcess.Name)]
 public class NoDisplayTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Tamber.Platform.Storage;
 namespace Bramblefolk.Desktop.Tests.Hosting;
 
 /// <summary>What must stop a run before its window opens: paths that cannot work, and a second game on one data directory.</summary>
+[Collection(InProcess.Name)]
 public sealed class StartupPathTests : IDisposable
 {
     private readonly string m_Directory = Directory.CreateTempSubdirectory("bramblefolk-paths-").FullName;

@@ -129,25 +129,10 @@ public class WindowSmokeTests
         Assert.True(colours > 100, $"the screenshot shows only {colours} colours");
     }
 
-    [WindowFact]
-    public void The_bots_play_every_level_in_a_row_from_a_fresh_start_and_the_game_comes_round_to_the_first()
-    {
-        // The bots need about 110 s of game time for the five levels; a seeded run steps it by the fixed frame time.
-        var (output, problems, colours) = RunGame(7800, TimeSpan.FromMinutes(8), "--reset-progress", "--autoplay", "--seed", "1");
-
-        var levels = Tamber.Bramblefolk.Content.GameBuild.Scenes().Skip(1).Select(scene => scene.Name);
-        var left = System.Text.RegularExpressions.Regex.Matches(output, @"Unloading start: (\S+)").Select(match => match.Groups[1].Value);
-        Assert.Equal(levels, left);
-        Assert.Equal(2, System.Text.RegularExpressions.Regex.Count(output, "\"event\":\"level_started\""));
-        Assert.DoesNotContain("[Error]", problems + output);
-        Assert.DoesNotContain("[Exception]", problems + output);
-        Assert.True(colours > 100, $"the screenshot shows only {colours} colours");
-    }
-
     /// <summary>Runs the game in a window for some frames: what it printed, what it warned of, and how many colours its last frame has.</summary>
     private static (string Output, string Error, int Colours) RunGame(int frames, params string[] options) => RunGame(frames, null, options);
 
-    private static (string Output, string Error, int Colours) RunGame(int frames, TimeSpan? timeLimit, params string[] options)
+    internal static (string Output, string Error, int Colours) RunGame(int frames, TimeSpan? timeLimit, params string[] options)
     {
         var screenshot = Path.Combine(Path.GetTempPath(), $"bramblefolk-smoke-{Guid.NewGuid():N}.png");
         var dataDirectory = Directory.CreateTempSubdirectory("bramblefolk-smoke-").FullName;

@@ -8,6 +8,7 @@ using Image = Tamber.Platform.UI.Image;
 
 namespace Bramblefolk.Desktop.Tests.Input;
 
+[Collection(InProcess.Name)]
 public class MousePointerTests
 {
     private const int Height = 960;
