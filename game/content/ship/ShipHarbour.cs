@@ -115,12 +115,12 @@ internal sealed class ShipHarbour
     /// <summary>Three loose rows either side of the lane to the gangway, which stays clear, and one spot further out on each side.</summary>
     private static IEnumerable<Vector3> WaitingSpots()
     {
-        foreach (var z in new[] { -1.4f, -2.7f, -4f })
+        foreach (var z in new[] { -1.2f, -2.3f, -3.4f })
         {
             foreach (var x in new[] { -3f, -1.8f, 1.8f, 3f }) yield return new Vector3(x, 0f, z);
         }
-        yield return new Vector3(-4.2f, 0f, -2f);
-        yield return new Vector3(4.2f, 0f, -2f);
+        yield return new Vector3(-4.2f, 0f, -1.8f);
+        yield return new Vector3(4.2f, 0f, -1.8f);
     }
 
     /// <summary>Four rows of six across the deck: more spots than the ship carries, so it can be overloaded.</summary>
