@@ -53,6 +53,8 @@ internal static class ShipPassengers
     {
         var character = CharacterTemplates.Posed(new CharacterLook(kind.Name, kind.Body, kind.Colors) { Size = kind.Size });
         var root = character.Root;
+        // The passengers never reach for anything: with its IK off a passenger costs only its animation.
+        character.Rig.IK.Enabled = false;
         var navigation = root.AddComponent<NavigationAgent>();
         navigation.Speed = CharacterTemplates.WalkSpeed;
         navigation.StoppingDistance = 0.1f;

@@ -158,10 +158,11 @@ public sealed class PassengerAgent : Component
 
     protected override void OnDisable() => m_ReachChecking = null;
 
-    // After the navigation step, so that the bubble stands over the body where it is drawn this frame.
+    // After the navigation step, so that the bubble stands over the body where it is drawn this frame. A canvas
+    // with no bubble up shows nothing, so only a showing bubble is placed: a crowd waiting without one costs nothing.
     protected override void LateUpdate()
     {
-        if (m_EmotionCanvas is null || m_Body is null) return;
+        if (!m_IsEmojiActive || m_EmotionCanvas is null || m_Body is null) return;
         var canvas = m_EmotionCanvas.Transform;
         canvas.Position = m_Body.Position;
         if (!m_CanvasLookToCamera || Camera.Main is not { } camera) return;
