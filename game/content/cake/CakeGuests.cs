@@ -4,6 +4,7 @@ using Tamber.Bramblefolk.CharacterControlling;
 using Tamber.Platform.Animation;
 using Tamber.Platform.Core;
 using Tamber.Platform.Mathematics;
+using Tamber.Platform.Particles;
 using Tamber.Platform.Physics;
 using Tamber.Platform.Rendering;
 using Tamber.Platform.Tweening;
@@ -69,6 +70,10 @@ internal static class CakeGuests
         vanish.m_PersonRenderer = character.Rig.Model;
         var puff = ParticleEffects.SmallBurst(root.Transform);
         puff.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
+        // The puff and its sparkles burst a handful each: buffers of that size, made when the guest vanishes.
+        var bursts = new List<ParticleSystem>();
+        puff.GetComponentsInChildren(bursts, includeInactive: true);
+        foreach (var burst in bursts) burst.MaxParticles = 24;
         vanish.m_DisapearParticle = puff;
         vanish.m_DisapearSFX = GameSounds.Disappear;
         VanishAtTheEndOfTheFall(character.Rig.Animator.Controller!);
