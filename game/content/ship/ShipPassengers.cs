@@ -2,6 +2,7 @@ using System.Numerics;
 using Tamber.Bramblefolk.CharacterControlling;
 using Tamber.Bramblefolk.ShipMiniGame;
 using Tamber.Platform.Core;
+using Tamber.Platform.Mathematics;
 using Tamber.Platform.Navigation;
 using Tamber.Platform.Physics;
 using Tamber.Platform.Rendering;
@@ -88,7 +89,7 @@ internal static class ShipPassengers
 
         var bubble = UiObjects.Create("Bubble", canvas.Transform, new Vector2(0.5f), new Vector2(0f, height), new Vector2(BubbleSize));
         // The canvas faces the camera with its front; turned round, the picture reads the right way from there.
-        bubble.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        bubble.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(MathX.Up, MathF.PI);
         bubble.Transform.LocalScale = new Vector3(0.01f);
         var back = bubble.AddComponent<Image>();
         back.Sprite = ContentUi.Round;

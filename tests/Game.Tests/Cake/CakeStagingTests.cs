@@ -1,10 +1,11 @@
 using System.Numerics;
+using CakeCharacterController = Tamber.Bramblefolk.CakeMiniGame.CharacterController;
 using Tamber.Bramblefolk.CakeMiniGame;
 using Tamber.Bramblefolk.CharacterControlling;
 using Tamber.Bramblefolk.Content;
 using Tamber.Platform.Animation;
 using Tamber.Platform.Core;
-using CakeCharacterController = Tamber.Bramblefolk.CakeMiniGame.CharacterController;
+using Tamber.Platform.Mathematics;
 
 namespace Tamber.Bramblefolk.Tests.Cake;
 
@@ -47,7 +48,7 @@ public sealed class CakeStagingTests : IDisposable
 
     private AnimatorStateInfo Body => m_Thrower.Animator.GetNextAnimatorStateInfo(0) ?? m_Thrower.Animator.GetCurrentAnimatorStateInfo(0);
 
-    private void OrderAim() => m_Range.Orderer.OnOrderAim.Invoke(m_Guest, Vector3.UnitY, -Vector3.UnitZ);
+    private void OrderAim() => m_Range.Orderer.OnOrderAim.Invoke(m_Guest, MathX.Up, -Vector3.UnitZ);
 
     [Fact]
     public void The_thrower_starts_in_cover_and_a_second_aim_order_while_rising_neither_restarts_the_rise_nor_the_swing()

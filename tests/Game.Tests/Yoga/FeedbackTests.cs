@@ -2,6 +2,7 @@ using System.Numerics;
 using Tamber.Bramblefolk.UI;
 using Tamber.Bramblefolk.YogaPattern;
 using Tamber.Platform.Core;
+using Tamber.Platform.Mathematics;
 using Tamber.Platform.Rendering;
 using Tamber.Platform.Tweening;
 using Tamber.Platform.UI;
@@ -18,7 +19,7 @@ public class FeedbackTests
     {
         public Figure()
         {
-            for (var i = 0; i < 9; i++) Bench.AddJoint(Spot(i), Spot(i) + Vector3.UnitY);
+            for (var i = 0; i < 9; i++) Bench.AddJoint(Spot(i), Spot(i) + MathX.Up);
             var holder = new SceneObject("Figure joints");
             holder.SetActive(false);
             Character = holder.AddComponent<DraggableCharacter>();

@@ -48,7 +48,7 @@ public class PoseCopyTests : IDisposable
         Assert.Equal(hand.Rotation, copied.Rotation);
 
         copy.m_IsImitating = false;
-        hand.Position += Vector3.UnitY;
+        hand.Position += MathX.Up;
         pattern.UpdateJoint(EffectorKind.LeftHand, hand);
         m_Engine.RunFrames(2);
         Assert.Equal(0f, Vector3.Distance(new Vector3(-1.07f, 1.9f, -0.2f), copied.Position), 4);
