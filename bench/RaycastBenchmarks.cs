@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Jitter2.LinearMath;
 using Tamber.Platform.Core;
 using Tamber.Platform.Mathematics;
@@ -8,10 +9,12 @@ using Tamber.Platform.Physics;
 namespace Tamber.Bench;
 
 /// <summary>
-/// Rays through a field of 500 boxes, spheres and capsules: our nearest-hit and many-hit casts against
-/// the simulation's own ray cast over the same tree.
+/// Rays through a field of 500 boxes, spheres and capsules: our nearest-hit casts against the simulation's own ray cast
+/// over the same tree, and our many-hit cast into a buffer, which the simulation has no peer for and so shows no ratio.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class RaycastBenchmarks
 {
     private const int Colliders = 500;
@@ -52,7 +55,7 @@ public class RaycastBenchmarks
     [GlobalCleanup]
     public void Cleanup() => m_Engine.Dispose();
 
-    [Benchmark(Baseline = true, OperationsPerInvoke = Rays)]
+    [Benchmark(Baseline = true, OperationsPerInvoke = Rays), BenchmarkCategory("Nearest hit")]
     public int SimulationNearest()
     {
         var tree = m_World.Simulation.DynamicTree;
@@ -67,7 +70,7 @@ public class RaycastBenchmarks
         return hits;
     }
 
-    [Benchmark(OperationsPerInvoke = Rays)]
+    [Benchmark(OperationsPerInvoke = Rays), BenchmarkCategory("Nearest hit")]
     public int OurNearest()
     {
         var hits = 0;
@@ -81,7 +84,7 @@ public class RaycastBenchmarks
         return hits;
     }
 
-    [Benchmark(OperationsPerInvoke = Rays)]
+    [Benchmark(OperationsPerInvoke = Rays), BenchmarkCategory("Nearest hit")]
     public int OurNearestOnTwoLayers()
     {
         var hits = 0;
@@ -95,7 +98,7 @@ public class RaycastBenchmarks
         return hits;
     }
 
-    [Benchmark(OperationsPerInvoke = Rays)]
+    [Benchmark(OperationsPerInvoke = Rays), BenchmarkCategory("Many hits")]
     public int OurManyHitsIntoBuffer()
     {
         var hits = 0;

@@ -1,13 +1,17 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Tamber.Platform.Tweening;
 
 namespace Tamber.Bench;
 
 /// <summary>
 /// Ten thousand running float tweens advanced one frame, next to a hand-written loop that computes the same eased
-/// values and calls the same setters; and making a tween once the pool of recycled ones is warm.
+/// values and calls the same setters; and making a tween once the pool of recycled ones is warm, which has no peer doing
+/// the same work and so shows no ratio.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class TweenEngineBenchmarks
 {
     private const int Count = 10_000;
@@ -47,7 +51,7 @@ public class TweenEngineBenchmarks
     }
 
     /// <summary>What the tween engine does for these tweens, written out by hand.</summary>
-    [Benchmark(Baseline = true, OperationsPerInvoke = Count)]
+    [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("Frame")]
     public void HandWrittenLoop()
     {
         for (var i = 0; i < Count; i++)
@@ -60,10 +64,10 @@ public class TweenEngineBenchmarks
         }
     }
 
-    [Benchmark(OperationsPerInvoke = Count)]
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("Frame")]
     public void TweenEngineFrame() => m_Running.Advance(DeltaTime, DeltaTime);
 
-    [Benchmark(OperationsPerInvoke = Created)]
+    [Benchmark(OperationsPerInvoke = Created), BenchmarkCategory("Pool")]
     public void MakeFromWarmPool() => MakeAndRecycle();
 
     private void MakeAndRecycle()

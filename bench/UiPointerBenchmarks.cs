@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Tamber.Platform.Core;
 using Tamber.Platform.Input;
 using Tamber.Platform.UI;
@@ -8,9 +9,12 @@ namespace Tamber.Bench;
 
 /// <summary>
 /// The UI's share of a frame with the HUD load the game is sized for (50 elements): finding the topmost element
-/// under the finger, a whole tap routed through a frame, and a frame with nothing pressed.
+/// under the finger, a whole tap routed through a frame, and a frame with nothing pressed. A tap's frame is read against
+/// the frame without input; the look-up alone has no peer doing the same work, so it shows no ratio.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class UiPointerBenchmarks
 {
     private const int Elements = 50;
@@ -43,10 +47,10 @@ public class UiPointerBenchmarks
     [GlobalCleanup]
     public void Cleanup() => m_Engine.Dispose();
 
-    [Benchmark]
+    [Benchmark, BenchmarkCategory("Look-up")]
     public PointerHit TopmostElement() => m_Input.Raycast(s_OverTheTopButton);
 
-    [Benchmark]
+    [Benchmark, BenchmarkCategory("Frame")]
     public void TapRoutedThroughAFrame()
     {
         m_Input.Source.Press(s_OverTheTopButton);
@@ -54,6 +58,6 @@ public class UiPointerBenchmarks
         m_Engine.Frame(HeadlessEngine.DefaultDeltaTime);
     }
 
-    [Benchmark(Baseline = true)]
+    [Benchmark(Baseline = true), BenchmarkCategory("Frame")]
     public void FrameWithoutInput() => m_Engine.Frame(HeadlessEngine.DefaultDeltaTime);
 }

@@ -6,7 +6,8 @@ namespace Tamber.Bench.Core;
 
 /// <summary>
 /// One engine frame over 1,000 components with an empty per-frame method and 100 routines that wait a frame,
-/// against a plain loop making the same 1,100 virtual calls on the same objects.
+/// against a plain loop making the same 1,100 virtual calls on the same objects. The loop sees the components as
+/// components, as the engine does, so that it cannot call their sealed type's method directly.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
@@ -15,7 +16,7 @@ public class FrameBenchmark
     private const int RoutineCount = 100;
 
     private HeadlessEngine m_Engine = null!;
-    private Ticker[] m_Components = null!;
+    private Component[] m_Components = null!;
     private IEnumerator[] m_Routines = null!;
 
     public sealed class Ticker : Component
@@ -38,11 +39,12 @@ public class FrameBenchmark
     public void Setup()
     {
         m_Engine = new HeadlessEngine();
-        m_Components = new Ticker[ComponentCount];
-        for (var i = 0; i < ComponentCount; i++) m_Components[i] = new SceneObject("ticker").AddComponent<Ticker>();
-        for (var i = 0; i < RoutineCount; i++) m_Components[i].StartRoutine(m_Components[i].EveryFrame());
+        var tickers = new Ticker[ComponentCount];
+        for (var i = 0; i < ComponentCount; i++) tickers[i] = new SceneObject("ticker").AddComponent<Ticker>();
+        for (var i = 0; i < RoutineCount; i++) tickers[i].StartRoutine(tickers[i].EveryFrame());
         m_Routines = new IEnumerator[RoutineCount];
-        for (var i = 0; i < RoutineCount; i++) m_Routines[i] = m_Components[i].EveryFrame();
+        for (var i = 0; i < RoutineCount; i++) m_Routines[i] = tickers[i].EveryFrame();
+        m_Components = tickers;
         m_Engine.RunFrames(2);
     }
 

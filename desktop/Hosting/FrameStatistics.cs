@@ -41,6 +41,9 @@ internal sealed class FrameStatistics
 
     public TimeSummary WorkTime => Summarize(m_WorkMilliseconds);
 
+    /// <summary>The longest frame of the whole run, warm-up included: what a player sees when a load or new code stalls.</summary>
+    public double WorstFromFirst => m_Count == 0 ? 0 : m_FrameMilliseconds.AsSpan(0, m_Count).ToArray().Max();
+
     public double AllocatedBytesPerFrame
     {
         get
@@ -77,6 +80,7 @@ internal sealed class FrameStatistics
         text.AppendLine(CultureInfo.InvariantCulture, $"frames: {m_Count} (figures over the last {measured}; the first {m_Count - measured} warm up)");
         text.AppendLine(CultureInfo.InvariantCulture, $"frame time: {FrameTime}");
         text.AppendLine(CultureInfo.InvariantCulture, $"work time:  {WorkTime}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"worst frame from the first drawn on: {WorstFromFirst:0.00} ms");
         text.AppendLine(CultureInfo.InvariantCulture,
             $"allocated:  {AllocatedBytesPerFrame:0.#} bytes per frame on average; {FramesWithoutAllocation} of {measured} frames allocated nothing");
         return text.ToString();
