@@ -6,12 +6,14 @@ using BenchmarkDotNet.Running;
 namespace Tamber.Bench.Levels;
 
 /// <summary>
-/// Game seconds simulated per wall second for a whole-level benchmark. A play is deterministic, so the game time of
-/// a level is taken from one play in the host process and divided by the mean wall time the benchmark measured.
+/// Game seconds simulated per wall second for a whole-level benchmark. The game time of a level's first play and of a
+/// replay is taken from plays in the host process and divided by the mean wall time the benchmark measured. A first
+/// play is the same in every process; replays agree to about one per cent, so theirs is the mean of a few. A first
+/// play is a little longer than a replay: it goes on from the start-up scene.
 /// </summary>
 public sealed class GameSpeedColumn : IColumn
 {
-    private static readonly ConcurrentDictionary<int, float> s_GameSeconds = new();
+    private static readonly ConcurrentDictionary<int, (float First, float Replay)> s_GameSeconds = new();
 
     public string Id => nameof(GameSpeedColumn);
 
@@ -39,13 +41,19 @@ public sealed class GameSpeedColumn : IColumn
     {
         if (summary[benchmarkCase]?.ResultStatistics is not { } statistics) return "NA";
         if (benchmarkCase.Parameters["Level"] is not int place) return "NA";
-        var gameSeconds = s_GameSeconds.GetOrAdd(place, PlayOnce);
+        var plays = s_GameSeconds.GetOrAdd(place, PlayAndReplay);
+        var gameSeconds = benchmarkCase.Descriptor.WorkloadMethod.Name == nameof(WholeLevelBenchmark.FirstInProcess) ? plays.First : plays.Replay;
         return (gameSeconds / (statistics.Mean / 1e9)).ToString("0.0", style.CultureInfo);
     }
 
-    private static float PlayOnce(int place)
+    private const int Replays = 4;
+
+    private static (float, float) PlayAndReplay(int place)
     {
         using var playthrough = new LevelPlaythrough(place);
-        return playthrough.Play();
+        var first = playthrough.Play();
+        var replays = 0f;
+        for (var i = 0; i < Replays; i++) replays += playthrough.Play();
+        return (first, replays / Replays);
     }
 }

@@ -8,8 +8,8 @@ namespace Tamber.Bench.Levels;
 /// <summary>
 /// One level of the build played headless by its bot, as <c>--autoplay</c> plays it in the window: from the load
 /// of the level's scene through its opening, its play and its win to the load of the next scene. The level is
-/// named by its place in the build's level list (from 1). Frames are 1/60 s and the game is seeded, so a play
-/// simulates the same game time in every process.
+/// named by its place in the build's level list (from 1). Frames are 1/60 s and every play starts from the same seed,
+/// so the first play simulates the same game time in every process, and replays agree to about one per cent.
 /// </summary>
 public sealed class LevelPlaythrough : IDisposable
 {
@@ -64,6 +64,7 @@ public sealed class LevelPlaythrough : IDisposable
             m_Manager.LoadCurrentLevel();
         }
         m_HasPlayed = true;
+        m_Engine.Random.Reseed(Seed);
         m_MovedOn = false;
         m_LoadedIndex = -1;
         var level = m_Place;
