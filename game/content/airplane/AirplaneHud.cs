@@ -20,6 +20,9 @@ internal sealed class AirplaneHud
     private const string WinTitle = "Balanced!";
     private const string LoseTitle = "Out of time!";
 
+    /// <summary>The result screens' story size, the largest their longest line fits the card at.</summary>
+    private const float StorySize = 54f;
+
     private static readonly Vector2 s_Top = new(0.5f, 1f);
     private static readonly Vector2 s_Bottom = new(0.5f, 0f);
     private static readonly Vector2 s_Middle = new(0.5f);
@@ -63,11 +66,11 @@ internal sealed class AirplaneHud
         var hud = new AirplaneHud(UiObjects.CreateCanvas("HUD", GamePalette.ReferenceResolution, sortingOrder: 10).Transform);
         hud.BuildInGameUI();
         hud.BuildStartUI();
-        hud.WinUI = hud.BuildResultScreen("Win screen", WinTitle, "Both wings weigh the same.\nOn to the next flight!", "Next level",
-            GamePalette.Go, out var next);
+        hud.WinUI = ResultScreen.Build(hud.Canvas, "Win screen", WinTitle, "Both wings weigh the same.\nOn to the next flight!", "Next level",
+            GamePalette.Go, out var next, StorySize);
         hud.NextLevel = next;
-        var lose = hud.BuildResultScreen("Lose screen", LoseTitle, "The airplane went down.\nEven out the wings in time!", "Try again",
-            GamePalette.Warning, out var again);
+        var lose = ResultScreen.Build(hud.Canvas, "Lose screen", LoseTitle, "The airplane went down.\nEven out the wings in time!", "Try again",
+            GamePalette.Warning, out var again, StorySize);
         hud.LoseUI = lose.AddComponent<StageObjectActivator>();
         hud.TryAgain = again;
         return hud;
@@ -129,22 +132,6 @@ internal sealed class AirplaneHud
         label.Color = GamePalette.Paper;
         label.ShadowColor = GamePalette.Ink;
         return label;
-    }
-
-    private SceneObject BuildResultScreen(string name, string title, string story, string action, Color color, out ButtonEvent clicked)
-    {
-        var screen = UiObjects.Create(name, Canvas);
-        ((RectTransform)screen.Transform).Stretch();
-        Shade(screen.Transform, "Shade", GamePalette.Shade);
-        var card = Panel(screen.Transform, "Card", s_Middle, Vector2.Zero, new Vector2(900f, 720f), GamePalette.Paper);
-        Label(card.Transform, "Title", title, s_Top, new Vector2(0f, -120f), new Vector2(860f, 140f), 110f, color);
-        Label(card.Transform, "Story", story, s_Middle, new Vector2(0f, 30f), new Vector2(860f, 160f), 54f, GamePalette.Ink);
-        var button = Button(card.Transform, action, action, s_Bottom, new Vector2(0f, 110f), new Vector2(600f, 150f), color, 68f);
-        button.SceneObject.AddComponent<OnePressButton>();
-        clicked = button.SceneObject.AddComponent<ButtonEvent>();
-        clicked.m_Button = button;
-        screen.SetActive(false);
-        return screen;
     }
 
     /// <summary>A badge with a wing's total, at the edge of the screen where that wing shows.</summary>

@@ -99,17 +99,8 @@ internal sealed class CakeHud
 
     private void BuildWinScreen()
     {
-        var screen = UiObjects.Create("Win screen", Canvas);
-        ((RectTransform)screen.Transform).Stretch();
-        Shade(screen.Transform, "Shade", GamePalette.Shade);
-        var card = Panel(screen.Transform, "Card", s_Middle, Vector2.Zero, new Vector2(900f, 720f), GamePalette.Paper);
-        Label(card.Transform, "Title", WinTitle, s_Top, new Vector2(0f, -120f), new Vector2(860f, 140f), 110f, GamePalette.Go);
-        Label(card.Transform, "Story", WinStory, s_Middle, new Vector2(0f, 30f), new Vector2(860f, 160f), 56f, GamePalette.Ink);
-        var button = Button(card.Transform, NextLevelCaption, NextLevelCaption, s_Bottom, new Vector2(0f, 110f), new Vector2(600f, 150f), GamePalette.Go, 68f);
-        button.SceneObject.AddComponent<OnePressButton>();
-        NextLevel = button.SceneObject.AddComponent<ButtonEvent>();
-        NextLevel.m_Button = button;
-        WinScreen = screen.AddComponent<StageObjectActivator>();
-        screen.SetActive(false);
+        WinScreen = ResultScreen.Build(Canvas, "Win screen", WinTitle, WinStory, NextLevelCaption, GamePalette.Go, out var next, 56f)
+            .AddComponent<StageObjectActivator>();
+        NextLevel = next;
     }
 }

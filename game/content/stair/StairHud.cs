@@ -27,6 +27,9 @@ internal sealed class StairHud
 
     private const float PanelWidth = 860f;
 
+    /// <summary>The result screens' story size, the largest their longest line fits the card at.</summary>
+    private const float StorySize = 52f;
+
     private static readonly Vector2 s_Top = new(0.5f, 1f);
     private static readonly Vector2 s_Bottom = new(0.5f, 0f);
     private static readonly Vector2 s_Middle = new(0.5f);
@@ -65,9 +68,11 @@ internal sealed class StairHud
         hud.BuildTouchArea();
         hud.BuildStartBanner();
         hud.BuildInGameUI();
-        hud.WinUI = hud.BuildResultScreen("Win screen", WinTitle, WinStory, "Next level", GamePalette.Go, out var next);
+        hud.WinUI = ResultScreen.Build(hud.Canvas, "Win screen", WinTitle, WinStory, "Next level", GamePalette.Go, out var next, StorySize)
+            .AddComponent<StageObjectActivator>();
         hud.NextLevel = next;
-        hud.LoseUI = hud.BuildResultScreen("Lose screen", LoseTitle, LoseStory, "Try again", GamePalette.Warning, out var again);
+        hud.LoseUI = ResultScreen.Build(hud.Canvas, "Lose screen", LoseTitle, LoseStory, "Try again", GamePalette.Warning, out var again, StorySize)
+            .AddComponent<StageObjectActivator>();
         hud.TryAgain = again;
         return hud;
     }
@@ -130,21 +135,5 @@ internal sealed class StairHud
         var drop = Panel(track.Transform, "Drop", new Vector2(0f, 0.5f), new Vector2(-40f, 0f), new Vector2(70f, 70f), s_Water, Round);
         drop.RaycastTarget = false;
         return slider;
-    }
-
-    private StageObjectActivator BuildResultScreen(string name, string title, string story, string action, Color color, out ButtonEvent clicked)
-    {
-        var screen = UiObjects.Create(name, Canvas);
-        ((RectTransform)screen.Transform).Stretch();
-        Shade(screen.Transform, "Shade", GamePalette.Shade);
-        var card = Panel(screen.Transform, "Card", s_Middle, Vector2.Zero, new Vector2(PanelWidth, 700f), GamePalette.Paper);
-        Label(card.Transform, "Title", title, s_Top, new Vector2(0f, -110f), new Vector2(PanelWidth - 40f, 140f), 104f, color);
-        Label(card.Transform, "Story", story, s_Middle, new Vector2(0f, 30f), new Vector2(PanelWidth - 40f, 160f), 52f, GamePalette.Ink);
-        var button = Button(card.Transform, action, action, s_Bottom, new Vector2(0f, 100f), new Vector2(600f, 150f), color, 68f);
-        button.SceneObject.AddComponent<OnePressButton>();
-        clicked = button.SceneObject.AddComponent<ButtonEvent>();
-        clicked.m_Button = button;
-        screen.SetActive(false);
-        return screen.AddComponent<StageObjectActivator>();
     }
 }
