@@ -222,14 +222,6 @@ public sealed class AirplaneLevel : SceneDefinition
         taps.m_Chairs = [.. airplane.LeftChairs, .. airplane.RightChairs];
         taps.m_Clip = GameSounds.Tap;
         taps.m_MixerGroup = effects;
-        return new Sounds(Stinger(sounds, GameSounds.WinStinger, effects), Stinger(sounds, GameSounds.LoseStinger, effects));
-    }
-
-    private static AudioAction Stinger(SceneObject sounds, AudioClip clip, AudioMixerGroup? group)
-    {
-        var action = sounds.AddComponent<AudioAction>();
-        action.m_Clip = clip;
-        action.m_MixerGroup = group;
-        return action;
+        return new Sounds(SoundActions.Add(sounds, GameSounds.WinStinger, effects), SoundActions.Add(sounds, GameSounds.LoseStinger, effects));
     }
 }

@@ -190,15 +190,7 @@ public sealed class CakeLevel : SceneDefinition
         var hum = sounds.AddComponent<ChargeHum>();
         hum.m_Source = humSource;
         hum.m_AimOrderer = orderer;
-        return new Sounds(hum, Clip(sounds, CakeSounds.Whoosh, effects), Clip(sounds, CakeSounds.Splat, effects),
-            Clip(sounds, GameSounds.WinStinger, effects), Clip(sounds, GameSounds.Tap, effects));
-    }
-
-    private static AudioAction Clip(SceneObject sounds, AudioClip clip, AudioMixerGroup? group)
-    {
-        var action = sounds.AddComponent<AudioAction>();
-        action.m_Clip = clip;
-        action.m_MixerGroup = group;
-        return action;
+        return new Sounds(hum, SoundActions.Add(sounds, CakeSounds.Whoosh, effects), SoundActions.Add(sounds, CakeSounds.Splat, effects),
+            SoundActions.Add(sounds, GameSounds.WinStinger, effects), SoundActions.Add(sounds, GameSounds.Tap, effects));
     }
 }

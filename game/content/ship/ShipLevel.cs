@@ -155,14 +155,6 @@ public sealed class ShipLevel : SceneDefinition
         crowd.m_DrowningEmotionSound = GameSounds.DrowningCry;
         crowd.m_SFXMixer = effects;
         crowd.m_PersistentMixer = persistent;
-        return new Sounds(Stinger(sounds, GameSounds.WinStinger, effects), Stinger(sounds, GameSounds.LoseStinger, effects));
-    }
-
-    private static AudioAction Stinger(SceneObject sounds, AudioClip clip, AudioMixerGroup? group)
-    {
-        var action = sounds.AddComponent<AudioAction>();
-        action.m_Clip = clip;
-        action.m_MixerGroup = group;
-        return action;
+        return new Sounds(SoundActions.Add(sounds, GameSounds.WinStinger, effects), SoundActions.Add(sounds, GameSounds.LoseStinger, effects));
     }
 }

@@ -219,15 +219,7 @@ public sealed class StairLevel : SceneDefinition
         jet.m_RechargeSound = GameSounds.Recharge;
         jet.m_AudioMixer = effects;
         jet.m_SmoothEndDuration = 0.5f;
-        return new Sounds(Stinger(sounds, GameSounds.WinStinger, effects), Stinger(sounds, GameSounds.LoseStinger, effects),
-            Stinger(sounds, StairSounds.RunnerSplash, effects));
-    }
-
-    private static AudioAction Stinger(SceneObject sounds, AudioClip clip, AudioMixerGroup? group)
-    {
-        var action = sounds.AddComponent<AudioAction>();
-        action.m_Clip = clip;
-        action.m_MixerGroup = group;
-        return action;
+        return new Sounds(SoundActions.Add(sounds, GameSounds.WinStinger, effects), SoundActions.Add(sounds, GameSounds.LoseStinger, effects),
+            SoundActions.Add(sounds, StairSounds.RunnerSplash, effects));
     }
 }

@@ -118,9 +118,6 @@ public sealed class YogaLevel : SceneDefinition
         joints.m_SnapClip = GameSounds.Chime;
         joints.m_MixerGroup = effects;
 
-        var win = sounds.AddComponent<AudioAction>();
-        win.m_Clip = GameSounds.WinStinger;
-        win.m_MixerGroup = effects;
-        return win;
+        return SoundActions.Add(sounds, GameSounds.WinStinger, effects);
     }
 }
