@@ -46,6 +46,7 @@ internal sealed class GameSession : IDisposable
     private static void PrepareGame(Engine engine, CommandLineOptions options)
     {
         GameBuild.RegisterAssets(engine.Resources);
+        SoundPreparation.Start();
         if (options.ResetProgress) GameBuild.ResetProgress(engine.Preferences);
         if (options.Level is { } level) GameBuild.StartAtLevel(engine.Preferences, level);
         if (options.Autoplay) LevelBot.AutoplayLevels(engine);

@@ -54,6 +54,16 @@ public class GameSoundsTests
         Assert.InRange(MathF.Abs(samples[0] - samples[^1]), 0f, largestStep);
     }
 
+    [Fact]
+    public async Task Every_clip_of_the_game_is_made_ahead_of_the_levels_and_is_the_clip_they_play()
+    {
+        await SoundPreparation.Start();
+
+        var prepared = SoundPreparation.Clips.Select(clip => clip()).ToHashSet();
+        Assert.Superset(prepared, GameSounds.All.Concat(CakeSounds.All).Append(StairSounds.RunnerSplash).ToHashSet());
+        Assert.Equal(SoundPreparation.Clips.Length, prepared.Count);
+    }
+
     private static float Rms(ReadOnlySpan<float> samples)
     {
         var sum = 0d;
