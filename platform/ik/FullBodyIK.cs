@@ -33,11 +33,20 @@ public sealed class FullBodyIK : Component
             m_ReportedIncomplete = true;
             return;
         }
+        var anyPulls = false;
         foreach (var effector in Effectors)
         {
             effector.Bone ??= References.BoneOf(effector.Kind);
-            effector.FollowBone();
+            anyPulls |= effector.PullsPosition || effector.PullsRotation;
         }
+        // Most characters have no effector weighed in: their pose is the animator's, and the bones are read only
+        // where someone asks for an effector, not every frame for nothing.
+        if (!anyPulls)
+        {
+            foreach (var effector in Effectors) effector.FollowBoneLive();
+            return;
+        }
+        foreach (var effector in Effectors) effector.FollowBone();
         BipedSolver.Solve(References, Effectors);
     }
 }

@@ -25,10 +25,11 @@ public sealed class IKEffector
     private Quaternion m_Rotation = Quaternion.Identity;
     private bool m_IsPositionSet;
     private bool m_IsRotationSet;
+    private bool m_FollowsLive;
 
     public Vector3 Position
     {
-        get => m_Position;
+        get => m_FollowsLive && !m_IsPositionSet ? Bone!.Position : m_Position;
         set
         {
             m_Position = value;
@@ -38,7 +39,7 @@ public sealed class IKEffector
 
     public Quaternion Rotation
     {
-        get => m_Rotation;
+        get => m_FollowsLive && !m_IsRotationSet ? Bone!.Rotation : m_Rotation;
         set
         {
             m_Rotation = value;
@@ -53,11 +54,21 @@ public sealed class IKEffector
     /// <summary>Weighted target of the bone's position: part way from the bone to the effector.</summary>
     internal Vector3 PositionTarget => Vector3.Lerp(Bone!.Position, m_Position, Math.Clamp(PositionWeight, 0f, 1f));
 
-    /// <summary>Keeps an unplaced effector on its bone, so it reads where the animation put the bone.</summary>
+    /// <summary>
+    /// Keeps an unplaced effector on its bone as the animation left it, before the solver moves the bones, so that
+    /// reading it gives where the animation put the bone.
+    /// </summary>
     internal void FollowBone()
     {
+        m_FollowsLive = false;
         if (Bone is null) return;
         if (!m_IsPositionSet) m_Position = Bone.Position;
         if (!m_IsRotationSet) m_Rotation = Bone.Rotation;
     }
+
+    /// <summary>
+    /// For a frame in which the solver moves nothing: the bones stay where the animation put them, so an unplaced
+    /// effector reads its bone when asked instead of taking a copy that nobody may read.
+    /// </summary>
+    internal void FollowBoneLive() => m_FollowsLive = Bone is not null;
 }
