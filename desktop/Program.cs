@@ -38,6 +38,7 @@ public static class Program
             error.WriteLine($"Bramblefolk: the game is already running with the data directory {options.DataDirectory}");
             return AlreadyRunning;
         }
+        CompileAhead.Start(options.DataDirectory!);
         return new DesktopHost(options, output, error).Run();
     }
 }
