@@ -21,16 +21,26 @@ public abstract class Tween
     private Ease m_Ease;
     private float m_TimeScale;
     private double m_ElapsedDelay;
-    private bool m_DelayComplete;
-    private bool m_IsPlaying;
-    private bool m_PlayPending;
-    private bool m_IsBackwards;
-    private bool m_IsComplete;
-    private bool m_IsActive;
-    private bool m_HasStarted;
-    private bool m_StartupDone;
+    private TweenState m_State;
+    private Sequence? m_Parent;
 
     private TweenCallbacks? m_Callbacks;
+
+    private bool PlayPending
+    {
+        get => Is(TweenState.PlayPending);
+        set => Mark(TweenState.PlayPending, value);
+    }
+
+    private bool DelayComplete
+    {
+        get => Is(TweenState.DelayComplete);
+        set => Mark(TweenState.DelayComplete, value);
+    }
+
+    private bool Is(TweenState flag) => (m_State & flag) != 0;
+
+    private void Mark(TweenState flag, bool on) => m_State = on ? m_State | flag : m_State & ~flag;
 
     /// <summary>Callbacks, set (and replaced) through <see cref="TweenOptions"/>.</summary>
     internal TweenCallbacks Callbacks => m_Callbacks ??= new TweenCallbacks();
@@ -42,21 +52,45 @@ public abstract class Tween
     public SceneObject? Link { get; internal set; }
 
     /// <summary>The sequence that drives this tween, if it was placed in one.</summary>
-    internal Sequence? Parent { get; set; }
+    internal Sequence? Parent
+    {
+        get => m_Parent;
+        set
+        {
+            m_Parent = value;
+            Mark(TweenState.Nested, value is not null);
+        }
+    }
 
     internal TweenEngine Engine => m_Engine ?? throw new InvalidOperationException("The tween was not made by a tween engine.");
 
     // --- Queries ---------------------------------------------------------------------------------------------
 
     /// <summary>False once killed; a killed tween ignores every control.</summary>
-    public bool IsActive => m_IsActive;
+    public bool IsActive
+    {
+        get => Is(TweenState.Active);
+        private set => Mark(TweenState.Active, value);
+    }
 
-    public bool IsPlaying => m_IsPlaying;
+    public bool IsPlaying
+    {
+        get => Is(TweenState.Playing);
+        private set => Mark(TweenState.Playing, value);
+    }
 
-    public bool IsBackwards => m_IsBackwards;
+    public bool IsBackwards
+    {
+        get => Is(TweenState.Backwards);
+        private set => Mark(TweenState.Backwards, value);
+    }
 
     /// <summary>True while the playhead rests at the end of the last loop.</summary>
-    public bool IsComplete => m_IsComplete;
+    public bool IsComplete
+    {
+        get => Is(TweenState.Complete);
+        private set => Mark(TweenState.Complete, value);
+    }
 
     /// <summary>Seconds of waiting before the first loop, when played forwards from the start.</summary>
     public float Delay
@@ -65,12 +99,12 @@ public abstract class Tween
         internal set
         {
             m_Delay = Math.Max(0f, value);
-            m_DelayComplete = m_Delay <= 0 || m_ElapsedDelay >= m_Delay;
+            DelayComplete = m_Delay <= 0 || m_ElapsedDelay >= m_Delay;
         }
     }
 
     /// <summary>Seconds of one loop. A speed-based tween knows it only once it has started.</summary>
-    public float Duration => IsSpeedBased && !m_StartupDone ? 0f : (float)m_Playhead.Duration;
+    public float Duration => IsSpeedBased && !StartupDone ? 0f : (float)m_Playhead.Duration;
 
     /// <summary>Loops to play; -1 plays forever.</summary>
     public int Loops
@@ -94,22 +128,38 @@ public abstract class Tween
         internal set => m_TimeScale = Math.Max(0f, value);
     }
 
-    public bool AutoKill { get; internal set; }
+    public bool AutoKill
+    {
+        get => Is(TweenState.AutoKill);
+        internal set => Mark(TweenState.AutoKill, value);
+    }
 
     /// <summary>Whether the tween goes back to the pool once killed; a reference to it must not be used after that.</summary>
-    public bool IsRecyclable { get; internal set; }
+    public bool IsRecyclable
+    {
+        get => Is(TweenState.Recyclable);
+        internal set => Mark(TweenState.Recyclable, value);
+    }
 
     /// <summary>Whether the duration was given as a speed: units (or degrees) per second.</summary>
-    public bool IsSpeedBased { get; internal set; }
+    public bool IsSpeedBased
+    {
+        get => Is(TweenState.SpeedBased);
+        internal set => Mark(TweenState.SpeedBased, value);
+    }
 
     /// <summary>Whether it counts real time, unaffected by the clock's time scale.</summary>
-    public bool IgnoresTimeScale { get; internal set; }
+    public bool IgnoresTimeScale
+    {
+        get => Is(TweenState.IgnoresTimeScale);
+        internal set => Mark(TweenState.IgnoresTimeScale, value);
+    }
 
     /// <summary>Seconds of all loops together; infinite for endless loops.</summary>
     public float FullDuration => (float)m_Playhead.FullLength;
 
     /// <summary>How many loops have been played to their end.</summary>
-    public int CompletedLoops => m_Playhead.Duration <= 0 ? (m_IsComplete ? Math.Max(Loops, 1) : 0) : m_Playhead.LoopsPassed;
+    public int CompletedLoops => m_Playhead.Duration <= 0 ? (IsComplete ? Math.Max(Loops, 1) : 0) : m_Playhead.LoopsPassed;
 
     /// <summary>Seconds played: across all loops, or within the current loop only.</summary>
     public float Elapsed(bool includeLoops = true) => (float)(includeLoops ? m_Playhead.Position : m_Playhead.InLoop);
@@ -117,7 +167,7 @@ public abstract class Tween
     /// <summary>The played share of the time, 0 to 1, not eased: of all loops, or of the current loop only.</summary>
     public float ElapsedPercentage(bool includeLoops = true)
     {
-        if (m_Playhead.Duration <= 0) return m_IsComplete ? 1f : 0f;
+        if (m_Playhead.Duration <= 0) return IsComplete ? 1f : 0f;
         if (includeLoops && Loops > 0) return (float)(m_Playhead.Position / m_Playhead.FullLength);
         return m_Playhead.LoopFraction;
     }
@@ -125,56 +175,56 @@ public abstract class Tween
     /// <summary>For a routine to yield: it resumes once the tween has completed or has been killed.</summary>
     public WaitWhile WaitForCompletion() => new(IsUnfinished);
 
-    private bool IsUnfinished() => m_IsActive && !m_IsComplete;
+    private bool IsUnfinished() => IsActive && !IsComplete;
 
     // A nested tween follows its sequence; only the sequence takes controls.
-    private bool CanControl => m_IsActive && Parent is null;
+    private bool CanControl => (m_State & (TweenState.Active | TweenState.Nested)) == TweenState.Active;
 
     // --- Controls --------------------------------------------------------------------------------------------
 
     /// <summary>Plays in the current direction, unless already playing or already at that direction's end.</summary>
     public void Play()
     {
-        if (!CanControl || m_IsPlaying) return;
-        if (m_IsBackwards ? m_Playhead.Position <= 0 : m_IsComplete) return;
-        m_IsPlaying = true;
+        if (!CanControl || IsPlaying) return;
+        if (IsBackwards ? m_Playhead.Position <= 0 : IsComplete) return;
+        IsPlaying = true;
         // The play callback belongs after the delay and after the start callback.
-        if (m_IsBackwards || (m_DelayComplete && m_HasStarted)) m_Callbacks?.OnPlay?.Invoke();
-        else m_PlayPending = true;
+        if (IsBackwards || (DelayComplete && HasStarted)) m_Callbacks?.OnPlay?.Invoke();
+        else PlayPending = true;
     }
 
     public void Pause()
     {
-        if (!CanControl || !m_IsPlaying) return;
-        m_IsPlaying = false;
-        m_PlayPending = false;
+        if (!CanControl || !IsPlaying) return;
+        IsPlaying = false;
+        PlayPending = false;
         m_Callbacks?.OnPause?.Invoke();
     }
 
     public void TogglePause()
     {
-        if (m_IsPlaying) Pause();
+        if (IsPlaying) Pause();
         else Play();
     }
 
     public void PlayForward()
     {
         if (!CanControl) return;
-        m_IsBackwards = false;
+        IsBackwards = false;
         Play();
     }
 
     public void PlayBackwards()
     {
         if (!CanControl) return;
-        m_IsBackwards = true;
+        IsBackwards = true;
         Play();
     }
 
     /// <summary>Reverses the direction without changing whether it plays.</summary>
     public void Flip()
     {
-        if (CanControl) m_IsBackwards = !m_IsBackwards;
+        if (CanControl) IsBackwards = !IsBackwards;
     }
 
     /// <summary>Back to the start, paused; with <paramref name="includeDelay"/> the start delay runs again on play.</summary>
@@ -188,7 +238,7 @@ public abstract class Tween
     {
         if (!CanControl) return;
         RewindCore(includeDelay, notifyPause: false);
-        m_IsBackwards = false;
+        IsBackwards = false;
         Play();
     }
 
@@ -209,7 +259,7 @@ public abstract class Tween
             // It dies either way; completing must not first report it paused.
             AutoKill = true;
             Complete();
-            if (!m_IsActive) return;
+            if (!IsActive) return;
         }
         KillCore(notify: true);
     }
@@ -290,7 +340,11 @@ public abstract class Tween
         set => m_Playhead.Duration = value;
     }
 
-    private protected bool StartupDone => m_StartupDone;
+    private protected bool StartupDone
+    {
+        get => Is(TweenState.StartupDone);
+        private set => Mark(TweenState.StartupDone, value);
+    }
 
     // --- Life, driven by the engine and by sequences ------------------------------------------------------------
 
@@ -299,15 +353,15 @@ public abstract class Tween
         m_Engine = engine;
         m_Pool = pool;
         BornFrame = frame;
-        m_IsActive = true;
+        IsActive = true;
         m_Playhead = new Playhead(duration);
         m_TimeScale = 1f;
-        m_DelayComplete = true;
+        DelayComplete = true;
         m_Ease = DefaultEase;
         AutoKill = engine.Settings.AutoKill;
         IsRecyclable = engine.Settings.DefaultRecyclable;
-        m_IsPlaying = engine.Settings.AutoPlay;
-        m_PlayPending = m_IsPlaying;
+        IsPlaying = engine.Settings.AutoPlay;
+        PlayPending = IsPlaying;
     }
 
     /// <summary>One frame of playing, <paramref name="deltaTime"/> seconds before the tween's own time scale.</summary>
@@ -315,39 +369,38 @@ public abstract class Tween
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Advance(float deltaTime)
     {
-        if (!m_IsPlaying) return;
         var step = (double)deltaTime * m_TimeScale;
-        if (!m_IsBackwards && m_DelayComplete && m_HasStarted && !m_PlayPending && m_Playhead.StaysInLoop(step)) StepWithinLoop(step);
-        else AdvanceAcross(step);
+        if (IsSteady && m_Playhead.StaysInLoop(step)) StepWithinLoop(step);
+        else if (IsPlaying) AdvanceAcross(step);
     }
 
     // Waits out the delay, starts, reports a pending play, and moves the playhead across loop ends and either end.
     private void AdvanceAcross(double step)
     {
-        if (!m_IsBackwards)
+        if (!IsBackwards)
         {
-            if (!m_DelayComplete)
+            if (!DelayComplete)
             {
                 m_ElapsedDelay += step;
                 if (m_ElapsedDelay < m_Delay - Playhead.Tolerance) return;
                 step = Math.Max(0, m_ElapsedDelay - m_Delay);
                 SkipDelay();
             }
-            if (!m_HasStarted)
+            if (!HasStarted)
             {
-                m_HasStarted = true;
+                HasStarted = true;
                 Startup();
                 m_Callbacks?.OnStart?.Invoke();
-                if (!m_IsPlaying) return;
+                if (!IsPlaying) return;
             }
         }
-        if (m_PlayPending)
+        if (PlayPending)
         {
-            m_PlayPending = false;
+            PlayPending = false;
             m_Callbacks?.OnPlay?.Invoke();
-            if (!m_IsPlaying) return;
+            if (!IsPlaying) return;
         }
-        if (m_IsBackwards) Seek(m_Playhead.Position - step, SeekMode.Playback);
+        if (IsBackwards) Seek(m_Playhead.Position - step, SeekMode.Playback);
         else if (m_Playhead.StaysInLoop(step)) StepWithinLoop(step);
         else Seek(m_Playhead.Position + step, SeekMode.Playback);
     }
@@ -358,8 +411,11 @@ public abstract class Tween
     {
         var previous = m_Playhead.Position;
         m_Playhead.StepWithinLoop(step);
-        Render(previous, m_Playhead.Position, SeekMode.Playback);
-        if (m_IsActive) m_Callbacks?.OnUpdate?.Invoke();
+        // Methods compile optimised at once here, with no profile from which the runtime could guess the kind: the
+        // commonest one is named so that its render is inlined rather than called through the table.
+        if (this is FloatTween floatTween) floatTween.Render(previous, m_Playhead.Position, SeekMode.Playback);
+        else Render(previous, m_Playhead.Position, SeekMode.Playback);
+        if (m_Callbacks is { OnUpdate: { } onUpdate } && IsActive) onUpdate();
     }
 
     /// <summary>
@@ -372,23 +428,37 @@ public abstract class Tween
         var local = time - m_Delay;
         if (local < 0 || (local == 0 && !forward))
         {
-            if (!m_HasStarted) return;
+            if (!HasStarted) return;
             Seek(0, mode);
-            m_HasStarted = false;
+            HasStarted = false;
             return;
         }
-        if (!m_HasStarted)
+        if (!HasStarted)
         {
-            m_HasStarted = true;
+            HasStarted = true;
             Startup();
             m_Callbacks?.OnStart?.Invoke();
-            if (!m_IsActive) return;
+            if (!IsActive) return;
         }
         Seek(local, mode);
     }
 
+    /// <summary>
+    /// Alive, on its own and playing forwards past its delay and its start: all a frame may have to do is move it on.
+    /// Such a tween was not made this frame, since only the engine's pass starts a tween that is not in a sequence.
+    /// </summary>
+    internal bool IsSteady => (m_State & TweenState.SteadyMask) == TweenState.Steady;
+
+    /// <summary>Whether the engine's pass advances it in frame <paramref name="frame"/>: alive, on its own, and made before that frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool IsDueIn(int frame) => IsSteady || (CanControl && BornFrame != frame);
+
     /// <summary>Whether the start callback has fired since the tween last stood at its start.</summary>
-    internal bool HasStarted => m_HasStarted;
+    internal bool HasStarted
+    {
+        get => Is(TweenState.Started);
+        private set => Mark(TweenState.Started, value);
+    }
 
     /// <summary>The length of the tween inside a sequence: its delay and all its loops.</summary>
     internal double SpanInParent => m_Delay + m_Playhead.FullLength;
@@ -398,10 +468,10 @@ public abstract class Tween
 
     private protected virtual void KillCore(bool notify)
     {
-        if (!m_IsActive) return;
-        m_IsActive = false;
-        m_IsPlaying = false;
-        m_PlayPending = false;
+        if (!IsActive) return;
+        IsActive = false;
+        IsPlaying = false;
+        PlayPending = false;
         m_Engine?.RequestCompaction();
         if (notify) m_Callbacks?.OnKill?.Invoke();
     }
@@ -419,22 +489,20 @@ public abstract class Tween
         OnReset();
         m_Engine = null;
         m_Pool = null;
-        Parent = null;
+        m_Parent = null;
         Link = null;
         m_Playhead = new Playhead(0);
         m_Delay = m_ElapsedDelay = 0;
         LoopType = LoopType.Restart;
         m_TimeScale = 1f;
-        m_DelayComplete = m_IsPlaying = m_PlayPending = m_IsBackwards = m_IsComplete = false;
-        m_IsActive = m_HasStarted = m_StartupDone = false;
-        AutoKill = IsRecyclable = IsSpeedBased = IgnoresTimeScale = false;
+        m_State = TweenState.None;
         m_Callbacks?.Clear();
     }
 
     private void Startup()
     {
-        if (m_StartupDone) return;
-        m_StartupDone = true;
+        if (StartupDone) return;
+        StartupDone = true;
         OnStartup();
         if (IsSpeedBased && SpeedBasedDistance is { } distance)
         {
@@ -446,81 +514,81 @@ public abstract class Tween
     private void SkipDelay()
     {
         m_ElapsedDelay = m_Delay;
-        m_DelayComplete = true;
+        DelayComplete = true;
     }
 
     private void RewindCore(bool includeDelay, bool notifyPause)
     {
-        var wasPlaying = m_IsPlaying;
-        var moved = m_Playhead.Position > 0 || m_ElapsedDelay > 0 || m_HasStarted;
-        m_IsPlaying = false;
-        m_PlayPending = false;
-        m_HasStarted = false;
+        var wasPlaying = IsPlaying;
+        var moved = m_Playhead.Position > 0 || m_ElapsedDelay > 0 || HasStarted;
+        IsPlaying = false;
+        PlayPending = false;
+        HasStarted = false;
         if (includeDelay)
         {
             m_ElapsedDelay = 0;
-            m_DelayComplete = m_Delay <= 0;
+            DelayComplete = m_Delay <= 0;
         }
         else
         {
             SkipDelay();
         }
-        if (m_StartupDone) Seek(0, SeekMode.Rewind);
-        if (!m_IsActive) return;
+        if (StartupDone) Seek(0, SeekMode.Rewind);
+        if (!IsActive) return;
         if (moved) m_Callbacks?.OnRewind?.Invoke();
-        if (wasPlaying && notifyPause && m_IsActive) m_Callbacks?.OnPause?.Invoke();
+        if (wasPlaying && notifyPause && IsActive) m_Callbacks?.OnPause?.Invoke();
     }
 
     /// <summary>Moves the playhead and fires what crossing the span means: update, loop ends, completion, a reached start.</summary>
     private void Seek(double target, SeekMode mode)
     {
-        if (!m_StartupDone) Startup();
+        if (!StartupDone) Startup();
         var previous = m_Playhead.Position;
         var loopEnds = m_Playhead.MoveTo(target);
         var position = m_Playhead.Position;
         var atEnd = position >= m_Playhead.FullLength;
-        if (!atEnd) m_IsComplete = false;
+        if (!atEnd) IsComplete = false;
 
         Render(previous, position, mode);
-        if (!m_IsActive) return;
+        if (!IsActive) return;
         m_Callbacks?.OnUpdate?.Invoke();
-        if (!m_IsActive) return;
+        if (!IsActive) return;
 
         for (var i = loopEnds; i > 0; i--)
         {
             m_Callbacks?.OnStepComplete?.Invoke();
-            if (!m_IsActive) return;
+            if (!IsActive) return;
         }
 
-        if (atEnd && !m_IsComplete && mode != SeekMode.Rewind) ReachEnd();
-        else if (mode == SeekMode.Playback && m_IsBackwards && position <= 0 && Parent is null) ReachStart();
+        if (atEnd && !IsComplete && mode != SeekMode.Rewind) ReachEnd();
+        else if (mode == SeekMode.Playback && IsBackwards && position <= 0 && Parent is null) ReachStart();
     }
 
     private void ReachEnd()
     {
-        m_IsComplete = true;
+        IsComplete = true;
         if (m_Playhead.Duration <= 0) m_Callbacks?.OnStepComplete?.Invoke();
         if (Parent is not null)
         {
             m_Callbacks?.OnComplete?.Invoke();
             return;
         }
-        var wasPlaying = m_IsPlaying;
-        m_IsPlaying = false;
-        m_PlayPending = false;
+        var wasPlaying = IsPlaying;
+        IsPlaying = false;
+        PlayPending = false;
         m_Callbacks?.OnComplete?.Invoke();
         // The callback may have restarted or killed it.
-        if (!m_IsActive || !m_IsComplete) return;
+        if (!IsActive || !IsComplete) return;
         if (AutoKill) KillCore(notify: true);
         else if (wasPlaying) m_Callbacks?.OnPause?.Invoke();
     }
 
     private void ReachStart()
     {
-        m_IsPlaying = false;
-        m_PlayPending = false;
-        m_HasStarted = false;
+        IsPlaying = false;
+        PlayPending = false;
+        HasStarted = false;
         m_Callbacks?.OnRewind?.Invoke();
-        if (m_IsActive && !m_IsPlaying) m_Callbacks?.OnPause?.Invoke();
+        if (IsActive && !IsPlaying) m_Callbacks?.OnPause?.Invoke();
     }
 }

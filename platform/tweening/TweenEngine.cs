@@ -23,6 +23,8 @@ public sealed class TweenEngine : EngineSystem
     private bool m_NeedsCompaction;
     private int m_Passes;
     private int m_Cursor;
+    private float m_DeltaTime;
+    private float m_UnscaledDeltaTime;
 
     public override FramePhase Phase => FramePhase.Tweens;
 
@@ -97,6 +99,8 @@ public sealed class TweenEngine : EngineSystem
     public void Advance(float deltaTime, float unscaledDeltaTime)
     {
         m_Passes++;
+        m_DeltaTime = deltaTime;
+        m_UnscaledDeltaTime = unscaledDeltaTime;
         var frame = CurrentFrame;
         // Tweens made by callbacks during this pass are added behind the ones counted here and wait for the next
         // frame; the list's old storage still holds these if it grows meanwhile.
@@ -106,7 +110,7 @@ public sealed class TweenEngine : EngineSystem
         {
             try
             {
-                AdvanceFrom(tweens, from, frame, deltaTime, unscaledDeltaTime);
+                AdvanceFrom(tweens, from, frame);
                 break;
             }
             catch (Exception exception)
@@ -121,16 +125,18 @@ public sealed class TweenEngine : EngineSystem
         if (m_NeedsCompaction) Compact();
     }
 
-    // The handler stays out of this loop and the cursor is only written here, so the index stays in a register.
-    private void AdvanceFrom(ReadOnlySpan<Tween> tweens, int from, int frame, float deltaTime, float unscaledDeltaTime)
+    // The handler stays out of this loop and the cursor is only written here, so the index stays in a register. The
+    // delta times are read from fields at each use: kept in registers, they were saved to the stack and read back
+    // around every call, a chain of stores and loads that ran from one tween to the next.
+    private void AdvanceFrom(ReadOnlySpan<Tween> tweens, int from, int frame)
     {
         for (var i = from; i < tweens.Length; i++)
         {
             m_Cursor = i;
             var tween = tweens[i];
-            if (!tween.IsActive || tween.Parent is not null || tween.BornFrame == frame) continue;
+            if (!tween.IsDueIn(frame)) continue;
             if (tween.Link is { IsAlive: false }) tween.KillQuietly();
-            else tween.Advance(tween.IgnoresTimeScale ? unscaledDeltaTime : deltaTime);
+            else tween.Advance(tween.IgnoresTimeScale ? m_UnscaledDeltaTime : m_DeltaTime);
         }
     }
 
