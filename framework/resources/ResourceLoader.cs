@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json.Serialization.Metadata;
 using Tamber.Framework.GenericEventSystem;
 using Tamber.Platform.Core;
 using Tamber.Platform.Logging;
@@ -46,7 +47,7 @@ public sealed class ResourceLoader : Component, IMultipleEventHandler
 
     public static void SaveStorable(IStorable storable)
     {
-        var json = StorableJson.Write(storable.GetStorageData());
+        var json = StorableJson.Write(storable.GetStorageData(), ContractOf(storable));
         if (string.IsNullOrEmpty(storable.StorageId))
         {
             Log.Error(GetInvalidKeySaveMessage(storable));
@@ -71,7 +72,7 @@ public sealed class ResourceLoader : Component, IMultipleEventHandler
         object data;
         try
         {
-            data = StorableJson.Overwrite(storable.GetStorageData(), json);
+            data = StorableJson.Overwrite(storable.GetStorageData(), json, ContractOf(storable));
         }
         catch (Exception exception)
         {
@@ -81,6 +82,9 @@ public sealed class ResourceLoader : Component, IMultipleEventHandler
         }
         storable.SetStorageData(data);
     }
+
+    private static IJsonTypeInfoResolver? ContractOf(IStorable storable) =>
+        (storable as IStorableJsonContract)?.JsonContract;
 
     public void AddActions(ActionList list)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Tamber.Platform.Routines;
 using Tamber.Platform.Time;
 
@@ -8,8 +9,18 @@ namespace Tamber.Platform.Core;
 /// Behaviour attached to a scene object. The engine calls the lifecycle methods below; per-frame methods are
 /// called only on types that override them, so an empty component costs nothing per frame.
 /// </summary>
+/// <remarks>
+/// Template copies, the search for overridden per-frame methods and calls by name read every component type's
+/// constructor, fields and methods at run time; the annotation keeps them in ahead-of-time builds for this type and
+/// every type derived from it.
+/// </remarks>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers = DynamicallyAccessedMemberTypes.PublicParameterlessConstructor |
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private SceneObject? m_SceneObject;
     private bool m_Enabled = true;
     private bool m_EnableCalled;

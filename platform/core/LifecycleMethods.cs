@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tamber.Platform.Core;
@@ -18,9 +19,15 @@ internal static class LifecycleOverrides
 {
     private static readonly ConcurrentDictionary<Type, LifecycleMethods> s_Cache = new();
 
-    public static LifecycleMethods Of(Type type) => s_Cache.GetOrAdd(type, Find);
+    private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    private static LifecycleMethods Find(Type type)
+    public static LifecycleMethods Of([DynamicallyAccessedMembers(Methods)] Type type)
+    {
+        if (s_Cache.TryGetValue(type, out var methods)) return methods;
+        return s_Cache.GetOrAdd(type, Find(type));
+    }
+
+    private static LifecycleMethods Find([DynamicallyAccessedMembers(Methods)] Type type)
     {
         var methods = LifecycleMethods.None;
         if (Overrides(type, "Update")) methods |= LifecycleMethods.Update;
@@ -29,7 +36,7 @@ internal static class LifecycleOverrides
         return methods;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);

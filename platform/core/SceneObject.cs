@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tamber.Platform.Scenes;
 
 namespace Tamber.Platform.Core;
@@ -88,7 +89,8 @@ public sealed class SceneObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
-    public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type)!);
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type) =>
+        AddComponent((Component)Activator.CreateInstance(type)!);
 
     private Component AddComponent(Component component)
     {

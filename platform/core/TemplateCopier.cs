@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Tamber.Platform.Assets;
@@ -11,23 +12,30 @@ namespace Tamber.Platform.Core;
 /// events starts fresh), then receives the template's authored fields: references to objects inside the copied
 /// hierarchy point at their copies, references outside it are kept, lists and serializable records are copied.
 /// </summary>
+/// <remarks>
+/// Ahead-of-time builds keep what this reads: the annotation on <see cref="Component"/> keeps every component's
+/// constructor and fields, the game's builds keep its own assemblies whole for the records (TrimmerRootAssembly),
+/// and this assembly's ILLink.Descriptors.xml keeps the constructor of <see cref="List{T}"/> that a list's copy is
+/// made with.
+/// </remarks>
 internal static class TemplateCopier
 {
+    private const DynamicallyAccessedMemberTypes Fields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_AuthoredFields = new();
 
     /// <summary>Copies into template space; the caller places the copy, which runs its creation steps.</summary>
     public static SceneObject Copy(SceneObject original)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var root = CopyStructure(original, null, map);
-        foreach (var (source, copy) in map)
-        {
-            if (source is Component sourceComponent && source is not Transform) CopyAuthoredFields(sourceComponent, (Component)copy, map);
-        }
+        var components = new List<(Component Source, Component Copy)>();
+        var root = CopyStructure(original, null, map, components);
+        foreach (var (source, copy) in components) CopyAuthoredFields(AuthoredFields(source.GetType()), source, copy, map);
         return root;
     }
 
-    private static SceneObject CopyStructure(SceneObject source, Transform? parent, Dictionary<object, object> map)
+    private static SceneObject CopyStructure(SceneObject source, Transform? parent, Dictionary<object, object> map,
+        List<(Component Source, Component Copy)> components)
     {
         var transform = (Transform)Activator.CreateInstance(source.Transform.GetType())!;
         var copy = parent is null ? SceneObject.CreateTemplate(source.Name, transform) : new SceneObject(source.Name, parent, transform);
@@ -44,17 +52,18 @@ internal static class TemplateCopier
             componentCopy.Enabled = component.Enabled;
             copy.AddWithoutLifecycle(componentCopy);
             map[component] = componentCopy;
+            components.Add((component, componentCopy));
         }
         for (var i = 0; i < source.Transform.ChildCount; i++)
         {
-            CopyStructure(source.Transform.GetChild(i).SceneObject, transform, map);
+            CopyStructure(source.Transform.GetChild(i).SceneObject, transform, map, components);
         }
         return copy;
     }
 
-    private static void CopyAuthoredFields(object source, object target, Dictionary<object, object> map)
+    private static void CopyAuthoredFields(FieldInfo[] fields, object source, object target, Dictionary<object, object> map)
     {
-        foreach (var field in AuthoredFields(source.GetType()))
+        foreach (var field in fields)
         {
             field.SetValue(target, CopyValue(field.GetValue(source), map));
         }
@@ -72,31 +81,47 @@ internal static class TemplateCopier
                 return value;
             case Array array:
             {
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                var copy = Array.CreateInstanceFromArrayType(array.GetType(), array.Length);
                 for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
                 return copy;
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) copy.Add(CopyValue(item, map));
-                return copy;
-            }
+                return CopyList(list, map);
         }
         var type = value.GetType();
         if (type.IsValueType || !type.IsDefined(typeof(SerializableAttribute), false)) return value;
+        return CopyRecord(value, map);
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The list's type exists, as its value does, and this assembly's ILLink.Descriptors.xml keeps the constructor of List<T> it is made with.")]
+    private static IList CopyList(IList list, Dictionary<object, object> map)
+    {
+        var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
+        foreach (var item in list) copy.Add(CopyValue(item, map));
+        return copy;
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Authored records are types of the game's own assemblies, which its ahead-of-time builds keep whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Authored records are types of the game's own assemblies, which its ahead-of-time builds keep whole.")]
+    private static object CopyRecord(object value, Dictionary<object, object> map)
+    {
+        var type = value.GetType();
         var record = RuntimeHelpers.GetUninitializedObject(type);
         var constructor = type.GetConstructor(Type.EmptyTypes);
         constructor?.Invoke(record, null);
-        CopyAuthoredFields(value, record, map);
+        CopyAuthoredFields(AuthoredFields(type), value, record, map);
         return record;
     }
 
     /// <summary>Public writable fields and fields marked authored, of the type and its bases.</summary>
-    internal static FieldInfo[] AuthoredFields(Type type) => s_AuthoredFields.GetOrAdd(type, static t =>
+    private static FieldInfo[] AuthoredFields([DynamicallyAccessedMembers(Fields)] Type type) =>
+        s_AuthoredFields.TryGetValue(type, out var fields) ? fields : s_AuthoredFields.GetOrAdd(type, FindAuthoredFields(type));
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The bases of a component up to Component are components, whose fields the annotation on Component keeps; those of a record belong to the game's own assemblies, which its ahead-of-time builds keep whole.")]
+    private static FieldInfo[] FindAuthoredFields([DynamicallyAccessedMembers(Fields)] Type type)
     {
         var fields = new List<FieldInfo>();
-        for (var current = t; current is not null && current != typeof(Component) && current != typeof(object); current = current.BaseType)
+        for (var current = type; current is not null && current != typeof(Component) && current != typeof(object); current = current.BaseType)
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -105,5 +130,5 @@ internal static class TemplateCopier
             }
         }
         return fields.ToArray();
-    });
+    }
 }

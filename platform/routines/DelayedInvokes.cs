@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Tamber.Platform.Core;
 using Tamber.Platform.Logging;
@@ -29,14 +30,22 @@ public sealed class DelayedInvokes
 
     internal void Schedule(Component owner, string methodName, float delay)
     {
-        var method = s_Methods.GetOrAdd((owner.GetType(), methodName), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        var method = Find(owner.GetType(), methodName);
         if (method is null)
         {
             Log.Error($"Method '{methodName}' cannot be called by name: {owner.GetType().Name} has no such parameterless method.", owner);
             return;
         }
         m_Entries.Add(new Entry(owner, methodName, method, m_Engine.Clock.Time + System.Math.Max(0f, delay)));
+    }
+
+    private static MethodInfo? Find(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type,
+        string methodName)
+    {
+        if (s_Methods.TryGetValue((type, methodName), out var method)) return method;
+        method = type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return s_Methods.GetOrAdd((type, methodName), method);
     }
 
     internal void Cancel(Component owner, string? methodName)

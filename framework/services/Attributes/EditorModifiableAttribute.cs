@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tamber.Framework.Attributes;
@@ -10,20 +11,21 @@ namespace Tamber.Framework.Attributes;
 public sealed class EditorModifiableAttribute : Attribute
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private const DynamicallyAccessedMemberTypes Fields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
 
     public int FieldID { get; set; }
 
     public string? FieldName { get; set; }
 
     /// <summary>The name of <typeparamref name="T"/>'s first field marked with <paramref name="attributeFieldID"/>, or null.</summary>
-    public static string? GetPropertyName<T>(int attributeFieldID) =>
+    public static string? GetPropertyName<[DynamicallyAccessedMembers(Fields)] T>(int attributeFieldID) =>
         FindField<T>(attribute => attribute.FieldID == attributeFieldID);
 
     /// <summary>The name of <typeparamref name="T"/>'s first field marked with <paramref name="attributeFieldName"/>, or null.</summary>
-    public static string? GetPropertyName<T>(string attributeFieldName) =>
+    public static string? GetPropertyName<[DynamicallyAccessedMembers(Fields)] T>(string attributeFieldName) =>
         FindField<T>(attribute => string.Equals(attribute.FieldName, attributeFieldName, StringComparison.Ordinal));
 
-    private static string? FindField<T>(Func<EditorModifiableAttribute, bool> matches)
+    private static string? FindField<[DynamicallyAccessedMembers(Fields)] T>(Func<EditorModifiableAttribute, bool> matches)
     {
         foreach (var field in typeof(T).GetFields(InstanceFields))
         {

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Tamber.Framework.GenericEventSystem;
 using Tamber.Framework.PrimaryResourceSystem;
 using Tamber.Platform.Core;
@@ -60,6 +63,28 @@ public class ResourceLoaderTests
         public override string ToString() => "settings";
     }
 
+    /// <summary>Names its data's source-generated contract, and counts how often the contract is asked.</summary>
+    private sealed class ContractStorable(string key) : IStorable, IStorableJsonContract, IJsonTypeInfoResolver
+    {
+        public Settings Data = new();
+
+        public int Asked { get; private set; }
+
+        public string StorageId => key;
+
+        public IJsonTypeInfoResolver JsonContract => this;
+
+        public object GetStorageData() => Data;
+
+        public void SetStorageData(object data) => Data = (Settings)data;
+
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+        {
+            Asked++;
+            return ((IJsonTypeInfoResolver)SettingsContract.Default).GetTypeInfo(type, options);
+        }
+    }
+
     private static ResourceLoader Loader(params IResource?[] resources)
     {
         var loader = new SceneObject("loader").AddComponent<ResourceLoader>();
@@ -119,6 +144,21 @@ public class ResourceLoaderTests
         Assert.Equal(1, storable.Handed);
     }
 
+    [Fact]
+    public void A_storable_that_names_its_contract_is_stored_through_it_as_the_same_text()
+    {
+        using var engine = new HeadlessEngine();
+        var storable = new ContractStorable("settings") { Data = { Volume = 8, Language = "de", Subtitles = true } };
+        ResourceLoader.SaveStorable(storable);
+        Assert.Equal("{\"Subtitles\":true,\"Volume\":8,\"Language\":\"de\"}", engine.Preferences.GetString("settings"));
+
+        engine.Preferences.SetString("settings", "{\"Language\":\"fr\",\"Subtitles\":false}");
+        ResourceLoader.LoadStorable(storable);
+
+        Assert.Equal((8, "fr", false), (storable.Data.Volume, storable.Data.Language, storable.Data.Subtitles));
+        Assert.True(storable.Asked > 0, "the storable's contract was never asked");
+    }
+
     [Theory]
     [InlineData("{\"Volume\":5,\"Language\":7}")] // the second member does not convert: nothing is taken
     [InlineData("[1,2]")]
@@ -166,3 +206,7 @@ public class ResourceLoaderTests
         Assert.Equal(new[] { "LoadDeterminedResources", "SaveStorable", "LoadStorable" }, actions.Select(a => a.ActionName));
     }
 }
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(ResourceLoaderTests.Settings))]
+internal sealed partial class SettingsContract : JsonSerializerContext;
