@@ -26,9 +26,10 @@ public sealed class StairCompetitor : Component
     public void Throw(Vector3 forcePosition, Vector3 force, float impactRadius)
     {
         if (m_AgentCollider is not null) m_AgentCollider.Enabled = false;
-        foreach (var limb in CharacterRagdollController.RagdollController.Limbs)
+        var limbs = CharacterRagdollController.RagdollController.Limbs;
+        for (var i = 0; i < limbs.Count; i++)
         {
-            if (!CanApplyForce(limb, forcePosition, impactRadius)) continue;
+            if (!CanApplyForce(limbs[i], forcePosition, impactRadius)) continue;
             CharacterRagdollController.IsRagdolled = true;
             ForceLimbs(forcePosition, force, impactRadius);
             return;
@@ -42,9 +43,11 @@ public sealed class StairCompetitor : Component
 
     public void ForceLimbs(Vector3 forcePosition, Vector3 force, float impactRadius)
     {
-        foreach (var limb in CharacterRagdollController.RagdollController.Limbs)
+        // Indexed: a foreach over the read-only list would box its enumerator at every throw.
+        var limbs = CharacterRagdollController.RagdollController.Limbs;
+        for (var i = 0; i < limbs.Count; i++)
         {
-            if (CanApplyForce(limb, forcePosition, impactRadius)) limb.RigidBody!.AddForce(force, ForceMode.Impulse);
+            if (CanApplyForce(limbs[i], forcePosition, impactRadius)) limbs[i].RigidBody!.AddForce(force, ForceMode.Impulse);
         }
     }
 

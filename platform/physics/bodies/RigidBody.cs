@@ -119,6 +119,9 @@ public sealed class RigidBody : Component
 
     internal Jitter2.Dynamics.RigidBody? Body { get; set; }
 
+    /// <summary>The simulation's body, kept out of play while this one is out of the world (see <see cref="BodyParking"/>).</summary>
+    internal Jitter2.Dynamics.RigidBody? ParkedBody { get; set; }
+
     internal PhysicsWorld? World { get; private set; }
 
     /// <summary>The pose last written to or read from the transform, to tell whether someone else moved it since.</summary>
@@ -178,6 +181,12 @@ public sealed class RigidBody : Component
     protected override void OnEnable() => Engine.GetSystem<PhysicsWorld>().Add(this);
 
     protected override void OnDisable() => World?.Remove(this);
+
+    protected override void OnDestroy()
+    {
+        BodyParking.Discard(ParkedBody);
+        ParkedBody = null;
+    }
 
     internal void JoinWorld(PhysicsWorld world) => World = world;
 

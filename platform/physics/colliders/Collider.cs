@@ -75,6 +75,9 @@ public abstract class Collider : Component
     /// <summary>The body this collider sits on while it is in the world.</summary>
     internal Jitter2.Dynamics.RigidBody? Body { get; set; }
 
+    /// <summary>The static body of its own, kept out of play while the collider is out of the world (see <see cref="BodyParking"/>).</summary>
+    internal Jitter2.Dynamics.RigidBody? ParkedBody { get; set; }
+
     /// <summary>Whether the collider has a static body of its own, as opposed to riding a rigid body.</summary>
     internal bool OwnsBody => Body is not null && AttachedRigidBody is null;
 
@@ -100,6 +103,12 @@ public abstract class Collider : Component
     protected override void OnEnable() => Engine.GetSystem<PhysicsWorld>().Add(this);
 
     protected override void OnDisable() => World?.Remove(this);
+
+    protected override void OnDestroy()
+    {
+        BodyParking.Discard(ParkedBody);
+        ParkedBody = null;
+    }
 
     internal void JoinWorld(PhysicsWorld world) => World = world;
 

@@ -20,6 +20,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<Collider> m_Scratch = new();
     private readonly RayQueries m_Rays;
     private readonly TriggerTracker m_Triggers;
+    private readonly BodyParking m_Parking;
     private int m_SyncedFrame = -1;
 
     public PhysicsWorld()
@@ -27,6 +28,7 @@ public sealed class PhysicsWorld : EngineSystem
         m_Simulation.BroadPhaseFilter = new SolidPairFilter();
         m_Rays = new RayQueries(m_Simulation.DynamicTree);
         m_Triggers = new TriggerTracker(m_Simulation.DynamicTree, Events);
+        m_Parking = new BodyParking(m_Simulation);
     }
 
     public override FramePhase Phase => FramePhase.Physics;
@@ -125,7 +127,8 @@ public sealed class PhysicsWorld : EngineSystem
     internal void Add(RigidBody rigidBody)
     {
         rigidBody.JoinWorld(this);
-        var body = m_Simulation.CreateRigidBody();
+        var body = m_Parking.Take(rigidBody.ParkedBody);
+        rigidBody.ParkedBody = null;
         rigidBody.Body = body;
         body.AffectedByGravity = rigidBody.UseGravity;
         var transform = rigidBody.Transform;
@@ -149,9 +152,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
         body.SetMassInertia(MathF.Max(rigidBody.Mass, 1e-3f));
 
-        var depth = Depth(transform);
-        var index = m_Bodies.FindLastIndex(other => Depth(other.Transform) <= depth) + 1;
-        m_Bodies.Insert(index, rigidBody);
+        m_Bodies.Insert(PlaceByDepth(Depth(transform)), rigidBody);
     }
 
     internal void Remove(RigidBody rigidBody)
@@ -166,7 +167,8 @@ public sealed class PhysicsWorld : EngineSystem
         {
             Detach(collider);
         }
-        m_Simulation.Remove(body);
+        m_Parking.Park(body);
+        rigidBody.ParkedBody = body;
         rigidBody.Body = null;
         m_Bodies.Remove(rigidBody);
         rigidBody.LeaveWorld();
@@ -321,7 +323,8 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void GiveOwnBody(Collider collider)
     {
-        var body = m_Simulation.CreateRigidBody();
+        var body = m_Parking.Take(collider.ParkedBody);
+        collider.ParkedBody = null;
         body.MotionType = MotionType.Static;
         var transform = collider.Transform;
         body.Position = transform.Position.ToJitter();
@@ -342,7 +345,8 @@ public sealed class PhysicsWorld : EngineSystem
         body.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
         if (collider.OwnsBody)
         {
-            m_Simulation.Remove(body);
+            m_Parking.Park(body);
+            collider.ParkedBody = body;
         }
         else
         {
@@ -402,6 +406,19 @@ public sealed class PhysicsWorld : EngineSystem
         }
         var angle = 2f * MathF.Atan2(sine, delta.W);
         return new Vector3(delta.X, delta.Y, delta.Z) / sine * (angle / step);
+    }
+
+    /// <summary>Where a body this deep goes in the list: after every body as deep or shallower, so parents move first.</summary>
+    private int PlaceByDepth(int depth)
+    {
+        for (var i = m_Bodies.Count - 1; i >= 0; i--)
+        {
+            if (Depth(m_Bodies[i].Transform) <= depth)
+            {
+                return i + 1;
+            }
+        }
+        return 0;
     }
 
     private static int Depth(Transform transform)
