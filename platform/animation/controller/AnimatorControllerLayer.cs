@@ -22,6 +22,8 @@ public sealed class AnimatorControllerLayer
     /// <summary>Checked before the current state's own transitions.</summary>
     public IReadOnlyList<AnimatorStateTransition> AnyStateTransitions => m_AnyStateTransitions;
 
+    internal List<AnimatorStateTransition> AnyStateTransitionList => m_AnyStateTransitions;
+
     public AnimatorState AddState(string name, Motion motion)
     {
         if (m_States.Exists(s => s.Name == name))

@@ -25,6 +25,8 @@ public sealed class AnimatorState
 
     public IReadOnlyList<AnimatorStateTransition> Transitions => m_Transitions;
 
+    internal List<AnimatorStateTransition> TransitionList => m_Transitions;
+
     /// <summary>The state's animation events, in the order they were added.</summary>
     public IReadOnlyList<AnimationEvent> Events => m_Events;
 

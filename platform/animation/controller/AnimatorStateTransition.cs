@@ -7,12 +7,15 @@ namespace Tamber.Platform.Animation;
 public sealed class AnimatorStateTransition
 {
     private readonly List<AnimatorCondition> m_Conditions = new();
+    private int[]? m_ParameterIndexes;
 
     internal AnimatorStateTransition(AnimatorState destination) => Destination = destination;
 
     public AnimatorState Destination { get; }
 
     public IReadOnlyList<AnimatorCondition> Conditions => m_Conditions;
+
+    internal List<AnimatorCondition> ConditionList => m_Conditions;
 
     /// <summary>Seconds over which the source blends into the destination; 0 switches at once.</summary>
     public float Duration { get; set; }
@@ -28,6 +31,19 @@ public sealed class AnimatorStateTransition
     public AnimatorStateTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
     {
         m_Conditions.Add(new AnimatorCondition(mode, parameter, threshold));
+        m_ParameterIndexes = null;
         return this;
+    }
+
+    /// <summary>
+    /// Where each condition's parameter sits in the controller's parameter list, looked up once: transitions are
+    /// checked every frame, and a controller only ever adds parameters at the end of its list.
+    /// </summary>
+    internal int[] ParameterIndexes(AnimatorController controller)
+    {
+        if (m_ParameterIndexes is { } known) return known;
+        var indexes = new int[m_Conditions.Count];
+        for (var i = 0; i < indexes.Length; i++) indexes[i] = controller.IndexOfParameter(m_Conditions[i].Parameter);
+        return m_ParameterIndexes = indexes;
     }
 }

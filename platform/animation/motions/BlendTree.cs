@@ -8,7 +8,13 @@ public sealed class BlendTree : Motion
 {
     private readonly List<(Motion Motion, float Threshold)> m_Children = new();
 
-    public BlendTree(string parameter) => Parameter = parameter;
+    private ParameterLookup m_Value;
+
+    public BlendTree(string parameter)
+    {
+        Parameter = parameter;
+        m_Value = new ParameterLookup(parameter);
+    }
 
     public string Parameter { get; }
 
@@ -43,7 +49,7 @@ public sealed class BlendTree : Motion
     private (int Low, int High, float Weight) Segment(MotionContext context)
     {
         if (m_Children.Count == 0) throw new InvalidOperationException($"Blend tree on \"{Parameter}\" has no children.");
-        var value = context.GetFloat(Parameter);
+        var value = m_Value.Read(context);
         if (value <= m_Children[0].Threshold) return (0, 0, 0f);
         for (var i = 1; i < m_Children.Count; i++)
         {

@@ -6,9 +6,12 @@ public sealed class BoolSwitch : Motion
     public BoolSwitch(string parameter, Motion whenTrue, Motion whenFalse)
     {
         Parameter = parameter;
+        m_Value = new ParameterLookup(parameter);
         WhenTrue = whenTrue;
         WhenFalse = whenFalse;
     }
+
+    private ParameterLookup m_Value;
 
     public string Parameter { get; }
 
@@ -22,7 +25,7 @@ public sealed class BoolSwitch : Motion
 
     public override void Sample(MotionContext context, float phase, Pose pose) => Pick(context).Sample(context, phase, pose);
 
-    private Motion Pick(MotionContext context) => context.GetFloat(Parameter) != 0f ? WhenTrue : WhenFalse;
+    private Motion Pick(MotionContext context) => m_Value.Read(context) != 0f ? WhenTrue : WhenFalse;
 
     internal override IEnumerable<string> Parameters() =>
         WhenTrue.Parameters().Concat(WhenFalse.Parameters()).Prepend(Parameter);

@@ -13,11 +13,12 @@ public sealed class MotionContext
         m_Values = values;
     }
 
-    public float GetFloat(string parameter)
-    {
-        var index = m_Controller.IndexOfParameter(parameter);
-        return index < 0 ? 0f : m_Values[index];
-    }
+    public float GetFloat(string parameter) => ValueAt(m_Controller.IndexOfParameter(parameter));
+
+    internal AnimatorController Controller => m_Controller;
+
+    /// <summary>The value of the parameter at that place in the controller's list; none (-1) reads 0.</summary>
+    internal float ValueAt(int index) => index < 0 ? 0f : m_Values[index];
 
     /// <summary>A pose at rest; poses are reused, so steady play allocates none.</summary>
     public Pose RentPose()

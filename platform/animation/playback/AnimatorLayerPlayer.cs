@@ -102,16 +102,16 @@ internal sealed class AnimatorLayerPlayer
         Begin(state, duration);
     }
 
-    // Index loops: the authored lists are read through interfaces, whose enumerators would allocate every frame.
+    // Index loops over the authored lists themselves: every layer checks its transitions every frame.
     private void TryStartTransition()
     {
-        var anyState = m_Layer.AnyStateTransitions;
+        var anyState = m_Layer.AnyStateTransitionList;
         for (var i = 0; i < anyState.Count; i++)
         {
             if (!anyState[i].CanTransitionToSelf && anyState[i].Destination == m_Current) continue;
             if (TryFire(anyState[i])) return;
         }
-        var own = m_Current.Transitions;
+        var own = m_Current.TransitionList;
         for (var i = 0; i < own.Count; i++)
         {
             if (own[i].HasExitTime && m_CurrentTime < own[i].ExitTime) continue;
@@ -121,12 +121,14 @@ internal sealed class AnimatorLayerPlayer
 
     private bool TryFire(AnimatorStateTransition transition)
     {
-        var conditions = transition.Conditions;
+        var conditions = transition.ConditionList;
+        var parameters = transition.ParameterIndexes(m_Parameters.Controller);
+        var values = m_Parameters.Values;
         for (var i = 0; i < conditions.Count; i++)
         {
-            if (!conditions[i].IsMet(m_Parameters.Get(conditions[i].Parameter))) return false;
+            if (!conditions[i].IsMet(values[parameters[i]])) return false;
         }
-        for (var i = 0; i < conditions.Count; i++) m_Parameters.ConsumeTrigger(conditions[i].Parameter);
+        for (var i = 0; i < parameters.Length; i++) m_Parameters.ConsumeTrigger(parameters[i]);
         Begin(transition.Destination, transition.Duration);
         return true;
     }

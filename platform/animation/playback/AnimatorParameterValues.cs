@@ -11,9 +11,9 @@ internal sealed class AnimatorParameterValues
         Values = controller.Parameters.Select(p => p.DefaultValue).ToArray();
     }
 
-    public float[] Values { get; }
+    public AnimatorController Controller => m_Controller;
 
-    public float Get(string name) => Values[m_Controller.IndexOfParameter(name)];
+    public float[] Values { get; }
 
     /// <returns>False when the controller has no parameter of that name and kind; nothing changes then.</returns>
     public bool TrySet(string name, AnimatorControllerParameterType type, float value)
@@ -32,9 +32,8 @@ internal sealed class AnimatorParameterValues
         return index >= 0;
     }
 
-    public void ConsumeTrigger(string name)
+    public void ConsumeTrigger(int index)
     {
-        var index = m_Controller.IndexOfParameter(name);
         if (m_Controller.Parameters[index].Type == AnimatorControllerParameterType.Trigger) Values[index] = 0f;
     }
 
