@@ -27,8 +27,9 @@ public sealed class AirplanePassengerWeightDisplayer : Component
 
     private Text[] m_Texts = [];
 
-    // This frame's label positions, and the labels from the lowest on screen up, reused from frame to frame.
+    // This frame's label positions and sizes, and the labels from the lowest on screen up, reused from frame to frame.
     private Vector2[] m_Positions = [];
+    private Vector2[] m_Sizes = [];
     private int[] m_Order = [];
 
     protected override void Awake()
@@ -45,6 +46,7 @@ public sealed class AirplanePassengerWeightDisplayer : Component
             m_Texts[i] = label;
         }
         m_Positions = new Vector2[passengers.Length];
+        m_Sizes = new Vector2[passengers.Length];
         m_Order = new int[passengers.Length];
     }
 
@@ -59,9 +61,10 @@ public sealed class AirplanePassengerWeightDisplayer : Component
             var character = passengers[i].CharacterController.AnimationController.Transform;
             var anchor = character.Position + character.Up * m_HeightOffset;
             var viewport = camera.WorldToViewportPoint(anchor);
-            var rect = m_Texts[i].RectTransform;
+            // Read once a frame: separating the labels compares every pair of sizes, and working a rect out is not free.
+            m_Sizes[i] = m_Texts[i].RectTransform.Rect.Size;
             var position = new Vector2(viewport.X * panelSize.X, viewport.Y * panelSize.Y);
-            m_Positions[i] = RestrictPositionToScreen(position, rect.Rect.Size * 0.5f, panelSize);
+            m_Positions[i] = RestrictPositionToScreen(position, m_Sizes[i] * 0.5f, panelSize);
         }
         SeparateLabels(panelSize);
         for (var i = 0; i < m_Texts.Length; i++) m_Texts[i].RectTransform.AnchoredPosition = m_Positions[i];
@@ -85,12 +88,12 @@ public sealed class AirplanePassengerWeightDisplayer : Component
         for (var i = 1; i < m_Order.Length; i++)
         {
             var upper = m_Order[i];
-            var size = m_Texts[upper].RectTransform.Rect.Size;
+            var size = m_Sizes[upper];
             // A move up can meet a label already placed higher; then the labels below are asked again.
             for (var j = 0; j < i; j++)
             {
                 var lower = m_Order[j];
-                var apart = (size + m_Texts[lower].RectTransform.Rect.Size) * 0.5f;
+                var apart = (size + m_Sizes[lower]) * 0.5f;
                 var offset = m_Positions[upper] - m_Positions[lower];
                 if (MathF.Abs(offset.X) >= apart.X || offset.Y >= apart.Y * LabelSpacing) continue;
                 var raised = MathF.Min(m_Positions[lower].Y + apart.Y * LabelSpacing, panelSize.Y - size.Y * 0.5f);

@@ -15,6 +15,13 @@ public sealed class CabinFloorFollower : Component
     /// <summary>The body that is moved: the character's model, a child of the root.</summary>
     public Transform? m_Body;
 
+    // What the body was last given: while nothing under or around it moves, placing it again would work out the same
+    // local position, and most passengers sit or stand still for most of the level.
+    private bool m_IsPlaced;
+    private Vector3 m_PlacedAt;
+    private Matrix4x4 m_PlacedUnder;
+    private Vector3 m_PlacedLocally;
+
     // After navigation has placed the root, before the HUD reads where heads are.
     protected override void LateUpdate()
     {
@@ -24,6 +31,10 @@ public sealed class CabinFloorFollower : Component
         if (normal.Y < 0.1f) return;
         var origin = m_Floor.Position;
         var height = origin.Y - (normal.X * (root.X - origin.X) + normal.Z * (root.Z - origin.Z)) / normal.Y;
-        m_Body.Position = new Vector3(root.X, height, root.Z);
+        var position = new Vector3(root.X, height, root.Z);
+        var parent = m_Body.Parent?.LocalToWorldMatrix ?? Matrix4x4.Identity;
+        if (m_IsPlaced && position == m_PlacedAt && parent == m_PlacedUnder && m_Body.LocalPosition == m_PlacedLocally) return;
+        m_Body.Position = position;
+        (m_IsPlaced, m_PlacedAt, m_PlacedUnder, m_PlacedLocally) = (true, position, parent, m_Body.LocalPosition);
     }
 }

@@ -14,24 +14,31 @@ public class ImitatorCharacter : Component
     protected override void Update()
     {
         if (!m_IsImitating || m_Imitator is null || m_Imitatee is null) return;
-        ImitateJoint(EffectorKind.Body);
-        ImitateJoint(EffectorKind.LeftShoulder);
-        ImitateJoint(EffectorKind.LeftHand);
-        ImitateJoint(EffectorKind.RightShoulder);
-        ImitateJoint(EffectorKind.RightHand);
-        ImitateJoint(EffectorKind.LeftThigh);
-        ImitateJoint(EffectorKind.LeftFoot);
-        ImitateJoint(EffectorKind.RightThigh);
-        ImitateJoint(EffectorKind.RightFoot);
+        // Both spaces hold still while the nine joints are copied, so each is worked out once for all of them.
+        var spaces = Spaces();
+        ImitateJoint(EffectorKind.Body, spaces);
+        ImitateJoint(EffectorKind.LeftShoulder, spaces);
+        ImitateJoint(EffectorKind.LeftHand, spaces);
+        ImitateJoint(EffectorKind.RightShoulder, spaces);
+        ImitateJoint(EffectorKind.RightHand, spaces);
+        ImitateJoint(EffectorKind.LeftThigh, spaces);
+        ImitateJoint(EffectorKind.LeftFoot, spaces);
+        ImitateJoint(EffectorKind.RightThigh, spaces);
+        ImitateJoint(EffectorKind.RightFoot, spaces);
     }
 
-    public void ImitateJoint(EffectorKind kind)
+    public void ImitateJoint(EffectorKind kind) => ImitateJoint(kind, Spaces());
+
+    /// <summary>From the world into the model's own space (none when the model stands at the top), and from the copy's own space into the world.</summary>
+    private (Matrix4x4? ModelFromWorld, Matrix4x4 WorldFromCopy) Spaces() =>
+        (m_Imitatee!.Transform.Parent?.WorldToLocalMatrix, m_Imitator!.Transform.LocalToWorldMatrix);
+
+    private void ImitateJoint(EffectorKind kind, (Matrix4x4? ModelFromWorld, Matrix4x4 WorldFromCopy) spaces)
     {
         var model = m_Imitatee!.GetEffector(kind);
         var copy = m_Imitator!.GetEffector(kind);
-        var modelSpace = m_Imitatee.Transform.Parent;
-        var local = modelSpace is null ? model.Position : modelSpace.InverseTransformPoint(model.Position);
-        copy.Position = m_Imitator.Transform.TransformPoint(local);
+        var local = spaces.ModelFromWorld is { } modelFromWorld ? Vector3.Transform(model.Position, modelFromWorld) : model.Position;
+        copy.Position = Vector3.Transform(local, spaces.WorldFromCopy);
         copy.Rotation = model.Rotation;
     }
 }
