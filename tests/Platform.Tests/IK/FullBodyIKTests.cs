@@ -112,6 +112,31 @@ public class FullBodyIKTests
     }
 
     [Fact]
+    public void An_unplaced_effector_reads_its_bone_as_the_animation_left_it_whether_or_not_the_solver_moves_the_body()
+    {
+        using var engine = new HeadlessEngine();
+        var ik = BipedFixture.AddIK(new SceneObject("figure"));
+        var hand = ik.GetEffector(EffectorKind.RightHand);
+        var handBone = ik.References.RightHand!;
+        engine.RunFrames(1);
+
+        // Nothing pulls: the pose is the animation's, and the effector keeps to the bone as it moves.
+        handBone.LocalPosition += new Vector3(0f, 0.05f, 0f);
+        Assert.Equal(handBone.Position, hand.Position);
+        Assert.Equal(handBone.Rotation, hand.Rotation);
+
+        // The body effector carries the whole figure: the effector still reads where the animation had the hand.
+        var animated = handBone.Position;
+        var body = ik.GetEffector(EffectorKind.Body);
+        body.Position = ik.References.Pelvis!.Position + new Vector3(0.2f, 0f, 0f);
+        body.PositionWeight = 1f;
+        engine.RunFrames(1);
+
+        Assert.Equal(animated, hand.Position);
+        Assert.True(Vector3.Distance(handBone.Position, animated + new Vector3(0.2f, 0f, 0f)) < 1e-5f);
+    }
+
+    [Fact]
     public void A_solver_missing_bones_says_so_once_and_does_nothing()
     {
         using var engine = new HeadlessEngine();
