@@ -26,6 +26,7 @@ public sealed class PhysicsWorld : EngineSystem
     public PhysicsWorld()
     {
         m_Simulation.BroadPhaseFilter = new SolidPairFilter();
+        PairTable.StartSmall(m_Simulation);
         m_Rays = new RayQueries(m_Simulation.DynamicTree);
         m_Triggers = new TriggerTracker(m_Simulation.DynamicTree, Events);
         m_Parking = new BodyParking(m_Simulation);
