@@ -16,6 +16,11 @@ public sealed class AirplaneTimerDisplayer : Component
     /// <summary>The bar fills as time passes; false empties it instead.</summary>
     public bool m_FillElapsed = true;
 
+    // The texts are the same in every load of the level, and thousands of them: made once for the game, for the
+    // longest timer yet, and shared by every later display.
+    private static TextCache? s_TimeTexts;
+    private static int s_TimeTextSeconds;
+
     private int m_PreviousRemainedTime = -1;
     private TextCache? m_TimeTexts;
 
@@ -23,8 +28,13 @@ public sealed class AirplaneTimerDisplayer : Component
     {
         // Hundredths can round up to 100, so each second keeps one text more than it has hundredths.
         var seconds = (int)MathF.Ceiling(m_Timer?.Duration ?? 0f) + 1;
-        m_TimeTexts = new TextCache(seconds * (HundredthsPerSecond + 1), FormatTime);
-        m_TimeTexts.Warm();
+        if (s_TimeTexts is null || s_TimeTextSeconds < seconds)
+        {
+            s_TimeTexts = new TextCache(seconds * (HundredthsPerSecond + 1), FormatTime);
+            s_TimeTexts.Warm();
+            s_TimeTextSeconds = seconds;
+        }
+        m_TimeTexts = s_TimeTexts;
     }
 
     protected override void OnEnable() => m_Timer?.OnUpdateTimer.AddListener(DisplayTime);

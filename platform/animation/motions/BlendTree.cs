@@ -41,7 +41,7 @@ public sealed class BlendTree : Motion
         if (weight <= 0f) return;
         var other = context.RentPose();
         m_Children[high].Motion.Sample(context, phase, other);
-        pose.BlendTowards(other, weight);
+        pose.BlendTowards(other, weight, context.LayerBones);
         context.ReturnPose(other);
     }
 

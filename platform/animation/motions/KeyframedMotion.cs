@@ -37,7 +37,7 @@ public sealed class KeyframedMotion : FixedLengthMotion
         from(phase, pose);
         var target = context.RentPose();
         to(phase, target);
-        pose.BlendTowards(target, SmoothStep((phase - fromPhase) / (toPhase - fromPhase)));
+        pose.BlendTowards(target, SmoothStep((phase - fromPhase) / (toPhase - fromPhase)), context.LayerBones);
         context.ReturnPose(target);
     }
 

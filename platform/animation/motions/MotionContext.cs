@@ -13,6 +13,12 @@ public sealed class MotionContext
         m_Values = values;
     }
 
+    /// <summary>
+    /// The bones of the layer being sampled (none: all of them). The layer shows no others, so a motion that blends
+    /// poses need only blend these.
+    /// </summary>
+    public BoneMask? LayerBones { get; internal set; }
+
     public float GetFloat(string parameter) => ValueAt(m_Controller.IndexOfParameter(parameter));
 
     internal AnimatorController Controller => m_Controller;

@@ -52,13 +52,20 @@ public sealed class Pose
     /// <summary>Moves this pose towards <paramref name="target"/> by <paramref name="weight"/> (0..1), on the masked bones only.</summary>
     public void BlendTowards(Pose target, float weight, BoneMask? mask = null)
     {
-        for (var bone = 0; bone < m_Rotations.Length; bone++)
+        if (mask is null)
         {
-            if (mask is not null && !mask.Contains(bone)) continue;
-            m_Rotations[bone] = Nlerp(m_Rotations[bone], target.m_Rotations[bone], weight);
-            m_Offsets[bone] = Vector3.Lerp(m_Offsets[bone], target.m_Offsets[bone], weight);
-            m_Scales[bone] = Vector3.Lerp(m_Scales[bone], target.m_Scales[bone], weight);
+            for (var bone = 0; bone < m_Rotations.Length; bone++) BlendBone(target, bone, weight);
+            return;
         }
+        var bones = mask.Bones;
+        for (var i = 0; i < bones.Length && bones[i] < m_Rotations.Length; i++) BlendBone(target, bones[i], weight);
+    }
+
+    private void BlendBone(Pose target, int bone, float weight)
+    {
+        m_Rotations[bone] = Nlerp(m_Rotations[bone], target.m_Rotations[bone], weight);
+        m_Offsets[bone] = Vector3.Lerp(m_Offsets[bone], target.m_Offsets[bone], weight);
+        m_Scales[bone] = Vector3.Lerp(m_Scales[bone], target.m_Scales[bone], weight);
     }
 
     private static Quaternion Nlerp(Quaternion a, Quaternion b, float t)

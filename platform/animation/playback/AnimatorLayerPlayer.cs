@@ -62,11 +62,12 @@ internal sealed class AnimatorLayerPlayer
 
     public void Sample(Pose pose)
     {
+        m_Context.LayerBones = Mask;
         m_Current.Motion.Sample(m_Context, Phase(m_Current, m_CurrentTime), pose);
         if (m_Next is null) return;
         var next = m_Context.RentPose();
         m_Next.Motion.Sample(m_Context, Phase(m_Next, m_NextTime), next);
-        pose.BlendTowards(next, m_TransitionElapsed / m_TransitionDuration);
+        pose.BlendTowards(next, m_TransitionElapsed / m_TransitionDuration, Mask);
         m_Context.ReturnPose(next);
     }
 
