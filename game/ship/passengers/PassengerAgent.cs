@@ -35,6 +35,8 @@ public sealed class PassengerAgent : Component
     public Transform? m_Body;
 
     private Routine? m_ReachChecking;
+    private ReachCheck? m_ReachCheck;
+    private Routine? m_ReachCheckRun;
 
     /// <summary>The world-space canvas that carries the bubble.</summary>
     public Canvas? m_EmotionCanvas;
@@ -94,7 +96,7 @@ public sealed class PassengerAgent : Component
         agent.SetDestination(destination);
         agent.IsStopped = false;
         // A check cut short by the passenger going back to the pool is over, whatever its handle says.
-        if (m_ReachChecking is not { IsDone: false }) m_ReachChecking = StartRoutine(CheckReaching());
+        if (m_ReachChecking is not { IsDone: false }) m_ReachChecking = m_ReachCheckRun = StartRoutine(CheckReaching(agent));
         Animation.SetIdleHappiness(CharacterAnimationController.WalkingIdleHappiness);
     }
 
@@ -186,12 +188,17 @@ public sealed class PassengerAgent : Component
         },
     };
 
-    private IEnumerator CheckReaching()
+    // One check serves walk after walk, so that a new order costs no new routine body. Only a check that still runs,
+    // left behind when the passenger was disabled on its way, keeps its own and the next walk gets a fresh one.
+    private IEnumerator CheckReaching(NavigationAgent agent)
     {
-        yield return null;
-        var agent = Agent;
-        while (!agent.HasPath || agent.PathPending) yield return null;
-        while (agent.PathPending || agent.RemainingDistance > agent.StoppingDistance) yield return null;
+        if (m_ReachCheck is null || m_ReachCheckRun is { IsDone: false }) m_ReachCheck = new ReachCheck(this, agent);
+        else m_ReachCheck.Reset();
+        return m_ReachCheck;
+    }
+
+    private void Arrive()
+    {
         StopMoving();
         m_ReachChecking = null;
         OnReachDestination.Invoke(this);
@@ -220,5 +227,48 @@ public sealed class PassengerAgent : Component
         var group = m_EmojiGroupController;
         m_EmojiGroupController = null;
         group?.OnPassengerHideEmoji(this);
+    }
+
+    /// <summary>
+    /// The arrival check: a frame's wait, then waits while the agent has no path or computes it, then waits until
+    /// the path is done computing and the passenger is within its stopping distance of the end.
+    /// </summary>
+    private sealed class ReachCheck(PassengerAgent passenger, NavigationAgent agent) : IEnumerator
+    {
+        private Stage m_Stage;
+
+        private enum Stage
+        {
+            FirstFrame,
+            AwaitingPath,
+            Walking,
+            Over,
+        }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            switch (m_Stage)
+            {
+                case Stage.FirstFrame:
+                    m_Stage = Stage.AwaitingPath;
+                    return true;
+                case Stage.AwaitingPath:
+                    if (!agent.HasPath || agent.PathPending) return true;
+                    m_Stage = Stage.Walking;
+                    goto case Stage.Walking;
+                case Stage.Walking:
+                    if (agent.PathPending || agent.RemainingDistance > agent.StoppingDistance) return true;
+                    // Over before anyone hears of the arrival: a listener that sends the passenger on restarts this check.
+                    m_Stage = Stage.Over;
+                    passenger.Arrive();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => m_Stage = Stage.FirstFrame;
     }
 }

@@ -34,6 +34,25 @@ public class PassengerTests
     }
 
     [Fact]
+    public void A_passenger_sent_on_from_each_arrival_reports_every_leg_once_where_it_ends()
+    {
+        using var pier = new Pier();
+        var relay = pier.Crowd(1)[0];
+        var legs = new[] { new Vector3(2f, 0f, 0f), new Vector3(2f, 0f, 3f), new Vector3(-1f, 0f, 3f) };
+        var reached = new List<Vector3>();
+        relay.OnReachDestination.AddListener(p =>
+        {
+            reached.Add(p.Transform.Position);
+            if (reached.Count < legs.Length) p.Move(legs[reached.Count]);
+        });
+        relay.Move(legs[0]);
+        pier.Engine.RunSeconds(25f);
+
+        Assert.Equal(legs.Length, reached.Count);
+        for (var i = 0; i < legs.Length; i++) Assert.True(Vector3.Distance(legs[i], reached[i]) < 0.3f, $"leg {i} ended at {reached[i]}");
+    }
+
+    [Fact]
     public void A_bubble_pops_up_stays_its_lifetime_then_closes_and_leaves_its_group()
     {
         using var pier = new Pier();
