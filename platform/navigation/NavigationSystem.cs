@@ -14,7 +14,7 @@ public sealed class NavigationSystem : EngineSystem
 
     public override FramePhase Phase => FramePhase.Navigation;
 
-    internal IReadOnlyList<NavigationAgent> Agents => m_Agents;
+    internal List<NavigationAgent> AgentList => m_Agents;
 
     public override void Step()
     {

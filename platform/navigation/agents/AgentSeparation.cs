@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tamber.Platform.Navigation;
 
@@ -13,8 +14,9 @@ internal static class AgentSeparation
 
     public static void Apply(NavigationSystem system, float deltaTime)
     {
-        var agents = system.Agents;
-        for (var i = 0; i < agents.Count; i++)
+        // Over the system's own list: the pass runs for every pair of agents each frame, and nothing here adds or removes one.
+        var agents = CollectionsMarshal.AsSpan(system.AgentList);
+        for (var i = 0; i < agents.Length; i++)
         {
             var agent = agents[i];
             if (!agent.IsWalking)
@@ -22,7 +24,7 @@ internal static class AgentSeparation
                 continue;
             }
             var push = Vector3.Zero;
-            for (var j = 0; j < agents.Count; j++)
+            for (var j = 0; j < agents.Length; j++)
             {
                 var other = agents[j];
                 if (i == j || other.Mesh != agent.Mesh)

@@ -316,11 +316,17 @@ public sealed class NavigationAgent : Component
         {
             return;
         }
-        Transform.Position = m_Position;
+        var transform = Transform;
+        // A standing agent leaves its transform alone rather than mark the whole character moved each frame. Under a
+        // parent the position is written even so, as the way back into local space need not give the same bits.
+        if (transform.Parent is not null || transform.LocalPosition != m_Position)
+        {
+            transform.Position = m_Position;
+        }
         var heading = new Vector3(m_Velocity.X, 0f, m_Velocity.Z);
         if (m_UpdateRotation && heading.LengthSquared() > 1e-6f)
         {
-            Transform.Rotation = MathX.RotateTowards(Transform.Rotation, MathX.LookRotation(heading), m_AngularSpeed * deltaTime);
+            transform.Rotation = MathX.RotateTowards(transform.Rotation, MathX.LookRotation(heading), m_AngularSpeed * deltaTime);
         }
     }
 

@@ -14,14 +14,14 @@ internal sealed class PathFollower
     public NavigationPath Path => m_Path;
 
     /// <summary>The corner the agent walks towards now.</summary>
-    public Vector3 SteeringTarget => m_Path.Corners[m_Corner];
+    public Vector3 SteeringTarget => m_Path.CornerList[m_Corner];
 
     /// <summary>Takes over a freshly found path; its first corner is where the agent already stands.</summary>
     public void Follow(NavigationPath found)
     {
         m_Path.CopyFrom(found);
         m_LengthAfter.Clear();
-        var corners = m_Path.Corners;
+        var corners = m_Path.CornerList;
         var length = 0f;
         for (var i = corners.Count - 1; i >= 0; i--)
         {
