@@ -29,8 +29,8 @@ internal static class PairTable
         var tree = simulation.DynamicTree;
         if (tree.HashSetInfo is not { Count: 0, TotalSize: > StartSlots }) return false;
         if (typeof(DynamicTree).GetField(PairsField, BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(tree) is not { } pairs) return false;
-        if (pairs.GetType().GetField(SlotsField, BindingFlags.Instance | BindingFlags.Public) is not { FieldType: { IsArray: true } type } slots) return false;
-        slots.SetValue(pairs, Array.CreateInstance(type.GetElementType()!, StartSlots));
+        if (pairs.GetType().GetField(SlotsField, BindingFlags.Instance | BindingFlags.Public) is not { FieldType.IsSZArray: true } slots) return false;
+        slots.SetValue(pairs, Array.CreateInstanceFromArrayType(slots.FieldType, StartSlots));
         return tree.HashSetInfo.TotalSize == StartSlots;
     }
 }
