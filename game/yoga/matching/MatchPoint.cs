@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tamber.Platform.Core;
 using Tamber.Platform.Mathematics;
 using Tamber.Platform.Physics;
@@ -12,6 +13,13 @@ public abstract class MatchPoint : Component
     public MatchPointId? m_Id;
     public Transform? m_Direction;
 
+    // The facing last given and what it was given under: a pattern point faces the same way under the same parent
+    // step after step, and setting that again would only mark the point and its ring as moved.
+    private bool m_IsFaced;
+    private Quaternion m_FacedRotation;
+    private Quaternion m_FacedUnder;
+    private Quaternion m_FacedLocally;
+
     public MatchPointId? Id => m_Id;
 
     protected override void Awake()
@@ -24,6 +32,11 @@ public abstract class MatchPoint : Component
 
     protected override void FixedUpdate()
     {
-        if (m_Direction is not null) Transform.Rotation = MathX.LookRotation(m_Direction.Forward, MathX.Up);
+        if (m_Direction is null) return;
+        var rotation = MathX.LookRotation(m_Direction.Forward, MathX.Up);
+        var under = Transform.Parent?.Rotation ?? Quaternion.Identity;
+        if (m_IsFaced && rotation == m_FacedRotation && under == m_FacedUnder && Transform.LocalRotation == m_FacedLocally) return;
+        Transform.Rotation = rotation;
+        (m_IsFaced, m_FacedRotation, m_FacedUnder, m_FacedLocally) = (true, rotation, under, Transform.LocalRotation);
     }
 }
