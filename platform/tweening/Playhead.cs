@@ -16,13 +16,14 @@ internal struct Playhead
     private double m_InverseDuration;
     private int m_Loops;
     private double m_LoopsPassed;
-    // The full position at which the current loop ends: short of it, a forward step crosses nothing.
-    private double m_LoopEnd;
+    // The full position at which the current loop ends, less the tolerance: short of it, a forward step crosses nothing.
+    private double m_StepLimit;
 
     public Playhead(double duration)
     {
         Duration = duration;
         m_Loops = 1;
+        m_StepLimit = -Tolerance;
     }
 
     /// <summary>Seconds of one loop.</summary>
@@ -33,6 +34,8 @@ internal struct Playhead
         {
             m_Duration = Math.Max(0, value);
             m_InverseDuration = m_Duration > 0 ? 1 / m_Duration : 0;
+            // The loop is placed anew by the next move, so no step is taken against the old length.
+            m_StepLimit = -Tolerance;
         }
     }
 
@@ -66,16 +69,24 @@ internal struct Playhead
     /// <summary>Whole loops played to their end.</summary>
     public readonly int LoopsPassed => (int)m_LoopsPassed;
 
-    /// <summary>Whether a forward step stays inside the current loop, with nothing to report but a new value.</summary>
+    /// <summary>
+    /// Whether a forward step (never negative) stays inside the current loop, with nothing to report but a new value.
+    /// Only a loop of some length has room for one.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public readonly bool StaysInLoop(double step) => Position > 0 && Position + step < m_LoopEnd - Tolerance;
+    public readonly bool StaysInLoop(double step) => Position > 0 && Position + step < m_StepLimit;
 
+    /// <summary>Moves on by a step that <see cref="StaysInLoop"/>.</summary>
+    /// <returns>The new <see cref="LoopFraction"/>, worked out from the new position before it is stored.</returns>
+    // The loop has a length here, so the fraction skips the test for none: this is the commonest frame of a tween.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void StepWithinLoop(double step)
+    public float StepWithinLoop(double step)
     {
         Position += step;
-        InLoop += step;
+        var inLoop = InLoop + step;
+        InLoop = inLoop;
         PreviousLoop = Loop;
+        return (float)Math.Min(1, inLoop * m_InverseDuration);
     }
 
     /// <summary>Moves to <paramref name="target"/>, snapped onto an end within the tolerance.</summary>
@@ -98,7 +109,8 @@ internal struct Playhead
         PreviousLoop = Loop;
         if (m_Duration <= 0)
         {
-            m_LoopsPassed = m_LoopEnd = InLoop = 0;
+            m_LoopsPassed = InLoop = 0;
+            m_StepLimit = -Tolerance;
             Loop = 0;
             return;
         }
@@ -114,7 +126,7 @@ internal struct Playhead
             Loop--;
             InLoop = m_Duration;
         }
-        m_LoopEnd = (Loop + 1) * m_Duration;
+        m_StepLimit = (Loop + 1) * m_Duration - Tolerance;
     }
 
     private readonly int LoopEndsBetweenLoops(double target, double previous)

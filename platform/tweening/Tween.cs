@@ -19,7 +19,8 @@ public abstract class Tween
     private Playhead m_Playhead = new(0);
     private double m_Delay;
     private Ease m_Ease;
-    private float m_TimeScale;
+    // Kept wide, as the playhead counts, so that a frame's step takes one multiplication and no conversion.
+    private double m_TimeScale;
     private double m_ElapsedDelay;
     private TweenState m_State;
     private Sequence? m_Parent;
@@ -113,7 +114,11 @@ public abstract class Tween
         internal set => m_Playhead.Loops = value;
     }
 
-    public LoopType LoopType { get; internal set; }
+    public LoopType LoopType
+    {
+        get => Is(TweenState.Yoyo) ? LoopType.Yoyo : LoopType.Restart;
+        internal set => Mark(TweenState.Yoyo, value == LoopType.Yoyo);
+    }
 
     public Ease Ease
     {
@@ -124,7 +129,7 @@ public abstract class Tween
     /// <summary>The tween's own speed factor, on top of the clock's.</summary>
     public float TimeScale
     {
-        get => m_TimeScale;
+        get => (float)m_TimeScale;
         internal set => m_TimeScale = Math.Max(0f, value);
     }
 
@@ -318,10 +323,13 @@ public abstract class Tween
 
     /// <summary>The eased fraction of the current loop, yoyo returns turned round.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private protected float EasedFraction()
+    private protected float EasedFraction() => EasedFraction(m_Playhead.LoopFraction);
+
+    /// <summary>The eased value of <paramref name="t"/>, a fraction of the current loop, yoyo returns turned round.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private protected float EasedFraction(float t)
     {
-        var t = m_Playhead.LoopFraction;
-        if (LoopType == LoopType.Yoyo && (m_Playhead.Loop & 1) == 1) t = 1f - t;
+        if (Is(TweenState.Yoyo) && (m_Playhead.Loop & 1) == 1) t = 1f - t;
         return Easing.Evaluate(m_Ease, t);
     }
 
@@ -364,14 +372,24 @@ public abstract class Tween
         PlayPending = IsPlaying;
     }
 
-    /// <summary>One frame of playing, <paramref name="deltaTime"/> seconds before the tween's own time scale.</summary>
+    /// <summary>
+    /// One frame of playing: <paramref name="deltaTime"/> seconds of game time, or <paramref name="unscaledDeltaTime"/>
+    /// of real time for a tween that ignores the time scale, both before the tween's own time scale.
+    /// </summary>
     // Inlined into the engine's pass: most frames of a running tween take the first branch.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal void Advance(float deltaTime)
+    internal void Advance(double deltaTime, double unscaledDeltaTime)
     {
-        var step = (double)deltaTime * m_TimeScale;
-        if (IsSteady && m_Playhead.StaysInLoop(step)) StepWithinLoop(step);
-        else if (IsPlaying) AdvanceAcross(step);
+        if (IsSteady)
+        {
+            var step = deltaTime * m_TimeScale;
+            if (m_Playhead.StaysInLoop(step)) StepWithinLoop(step);
+            else AdvanceAcross(step);
+        }
+        else if (IsPlaying)
+        {
+            AdvanceAcross((IgnoresTimeScale ? unscaledDeltaTime : deltaTime) * m_TimeScale);
+        }
     }
 
     // Waits out the delay, starts, reports a pending play, and moves the playhead across loop ends and either end.
@@ -410,10 +428,10 @@ public abstract class Tween
     private void StepWithinLoop(double step)
     {
         var previous = m_Playhead.Position;
-        m_Playhead.StepWithinLoop(step);
+        var fraction = m_Playhead.StepWithinLoop(step);
         // Methods compile optimised at once here, with no profile from which the runtime could guess the kind: the
         // commonest one is named so that its render is inlined rather than called through the table.
-        if (this is FloatTween floatTween) floatTween.Render(previous, m_Playhead.Position, SeekMode.Playback);
+        if (this is FloatTween floatTween) floatTween.RenderWithinLoop(fraction);
         else Render(previous, m_Playhead.Position, SeekMode.Playback);
         if (m_Callbacks is { OnUpdate: { } onUpdate } && IsActive) onUpdate();
     }
@@ -444,8 +462,8 @@ public abstract class Tween
     }
 
     /// <summary>
-    /// Alive, on its own and playing forwards past its delay and its start: all a frame may have to do is move it on.
-    /// Such a tween was not made this frame, since only the engine's pass starts a tween that is not in a sequence.
+    /// Alive, on its own, on game time and playing forwards past its delay and its start: all a frame may have to do is
+    /// move it on. Such a tween was not made this frame, since only the engine's pass starts a tween outside a sequence.
     /// </summary>
     internal bool IsSteady => (m_State & TweenState.SteadyMask) == TweenState.Steady;
 
@@ -493,7 +511,6 @@ public abstract class Tween
         Link = null;
         m_Playhead = new Playhead(0);
         m_Delay = m_ElapsedDelay = 0;
-        LoopType = LoopType.Restart;
         m_TimeScale = 1f;
         m_State = TweenState.None;
         m_Callbacks?.Clear();

@@ -23,8 +23,8 @@ public sealed class TweenEngine : EngineSystem
     private bool m_NeedsCompaction;
     private int m_Passes;
     private int m_Cursor;
-    private float m_DeltaTime;
-    private float m_UnscaledDeltaTime;
+    private double m_DeltaTime;
+    private double m_UnscaledDeltaTime;
 
     public override FramePhase Phase => FramePhase.Tweens;
 
@@ -136,7 +136,7 @@ public sealed class TweenEngine : EngineSystem
             var tween = tweens[i];
             if (!tween.IsDueIn(frame)) continue;
             if (tween.Link is { IsAlive: false }) tween.KillQuietly();
-            else tween.Advance(tween.IgnoresTimeScale ? m_UnscaledDeltaTime : m_DeltaTime);
+            else tween.Advance(m_DeltaTime, m_UnscaledDeltaTime);
         }
     }
 

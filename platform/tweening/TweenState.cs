@@ -21,10 +21,11 @@ internal enum TweenState : ushort
     AutoKill = 1 << 10,
     Recyclable = 1 << 11,
     SpeedBased = 1 << 12,
+    Yoyo = 1 << 13,
 
     /// <summary>The flags that decide whether a frame can do no more than move the playhead on.</summary>
-    SteadyMask = Active | Playing | PlayPending | Backwards | Started | DelayComplete | Nested,
+    SteadyMask = Active | Playing | PlayPending | Backwards | Started | DelayComplete | Nested | IgnoresTimeScale,
 
-    /// <summary>Alive, on its own, playing forwards, past its delay and its start, with no play left to report.</summary>
+    /// <summary>Alive, on its own, on game time, playing forwards past its delay and its start, with no play left to report.</summary>
     Steady = Active | Playing | Started | DelayComplete,
 }

@@ -25,6 +25,9 @@ public sealed class FloatTween : Tweener
     // tween saves a virtual call on each frame.
     private protected override void Render(double previous, double position, SeekMode mode) => Apply(EasedFraction());
 
+    /// <summary>Shows the value at <paramref name="loopFraction"/> of the current loop, for a step that stays inside it.</summary>
+    internal void RenderWithinLoop(float loopFraction) => Apply(EasedFraction(loopFraction));
+
     private protected override void Apply(float eased) => m_Setter!(m_From + (m_To - m_From) * eased);
 
     private protected override void OnReset()
