@@ -2,7 +2,9 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Environments;
 using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Toolchains.NativeAot;
 
 namespace Tamber.Bench.Levels;
 
@@ -11,7 +13,8 @@ namespace Tamber.Bench.Levels;
 /// (see <see cref="LevelPlaythrough"/>). Each process plays one measured level: <see cref="FirstInProcess"/> the
 /// first level the process runs, code paths and all met for the first time; <see cref="Warm"/> the same level
 /// after <see cref="WarmUpPlays"/> plays of it. The "Game s / wall s" column says how many times faster than real
-/// time the level ran. A level added to the build's list is measured here without further code.
+/// time the level ran. Both run twice, side by side: on the runtime's compiler ("JIT") and compiled ahead of time
+/// as the desktop's release is ("AOT"). A level added to the build's list is measured here without further code.
 /// </summary>
 [Config(typeof(Settings))]
 public class WholeLevelBenchmark
@@ -26,8 +29,13 @@ public class WholeLevelBenchmark
         public Settings()
         {
             // One measured play per fresh process: a second iteration would no longer be the first level.
-            AddJob(Job.Default.WithStrategy(RunStrategy.ColdStart).WithLaunchCount(5).WithWarmupCount(0)
-                .WithIterationCount(1).WithInvocationCount(1).WithUnrollFactor(1));
+            var play = Job.Default.WithStrategy(RunStrategy.ColdStart).WithLaunchCount(5).WithWarmupCount(0)
+                .WithIterationCount(1).WithInvocationCount(1).WithUnrollFactor(1);
+            AddJob(play.WithRuntime(CoreRuntime.Core10_0).WithId("JIT"));
+            // As the desktop's release is built: the game's assemblies whole (Levels/ILLink.Descriptors.xml) and the
+            // instruction set every player's processor has.
+            AddJob(play.WithRuntime(NativeAotRuntime.Net10_0).WithId("AOT").WithToolchain(NativeAotToolchain.CreateBuilder().UseNuGet()
+                .IlcInstructionSet("").TargetFrameworkMoniker("net10.0").DisplayName("NativeAOT 10.0").ToToolchain()));
             AddColumn(new GameSpeedColumn());
         }
     }

@@ -14,9 +14,9 @@ namespace Tamber.Platform.Core;
 /// </summary>
 /// <remarks>
 /// Ahead-of-time builds keep what this reads: the annotation on <see cref="Component"/> keeps every component's
-/// constructor and fields, the game's builds keep its own assemblies whole for the records (TrimmerRootAssembly),
-/// and this assembly's ILLink.Descriptors.xml keeps the constructor of <see cref="List{T}"/> that a list's copy is
-/// made with.
+/// constructor and fields, the game's ahead-of-time builds keep its own assemblies whole for the records (the
+/// desktop's TrimmerRootAssembly, the benchmarks' toolchain), and this assembly's ILLink.Descriptors.xml keeps the
+/// constructor of <see cref="List{T}"/> that a list's copy is made with.
 /// </remarks>
 internal static class TemplateCopier
 {
@@ -101,8 +101,8 @@ internal static class TemplateCopier
         return copy;
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Authored records are types of the game's own assemblies, which its ahead-of-time builds keep whole.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Authored records are types of the game's own assemblies, which its ahead-of-time builds keep whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Authored records are types of the game's own assemblies, which the game's ahead-of-time builds keep whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Authored records are types of the game's own assemblies, which the game's ahead-of-time builds keep whole.")]
     private static object CopyRecord(object value, Dictionary<object, object> map)
     {
         var type = value.GetType();
@@ -117,7 +117,7 @@ internal static class TemplateCopier
     private static FieldInfo[] AuthoredFields([DynamicallyAccessedMembers(Fields)] Type type) =>
         s_AuthoredFields.TryGetValue(type, out var fields) ? fields : s_AuthoredFields.GetOrAdd(type, FindAuthoredFields(type));
 
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The bases of a component up to Component are components, whose fields the annotation on Component keeps; those of a record belong to the game's own assemblies, which its ahead-of-time builds keep whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The bases of a component up to Component are components, whose fields the annotation on Component keeps; those of a record belong to the game's own assemblies, which the game's ahead-of-time builds keep whole.")]
     private static FieldInfo[] FindAuthoredFields([DynamicallyAccessedMembers(Fields)] Type type)
     {
         var fields = new List<FieldInfo>();

@@ -149,7 +149,7 @@ public class WindowSmokeTests
         }
     }
 
-    private static unsafe int DistinctColours(string path)
+    internal static unsafe int DistinctColours(string path)
     {
         Assert.True(File.Exists(path), "no screenshot was saved");
         var image = Raylib.LoadImage(path);
