@@ -9,8 +9,8 @@ namespace Tamber.Bench;
 /// <summary>
 /// One frame of the ship level at its busiest, headless: a dozen passengers seated aboard popping up their bubbles,
 /// the pier full, and every passenger on the pier running over the gangway onto the deck and back, with the murmur,
-/// the badge, the ship's rocking and trigger, and every humanoid's animation. A frame stands for 1/60 s of play, so
-/// the level simulates 200 times faster than real time when a frame takes under 83 µs.
+/// the badge, the ship's rocking and trigger, and every humanoid's animation. It times that one staged frame and what
+/// it allocates; how fast the level plays as a whole is <c>Levels/WholeLevelBenchmark</c>'s to say.
 /// </summary>
 [MemoryDiagnoser]
 public class ShipLevelFrameBenchmark

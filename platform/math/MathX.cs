@@ -50,8 +50,22 @@ public static partial class MathX
         return length - MathF.Abs(r - length);
     }
 
-    public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
+    /// <summary>
+    /// Turns about z by <paramref name="z"/>, then about x, then about y, in degrees: the yaw-pitch-roll product written
+    /// out here. Every bone of every animated character asks for it each frame, and the base library's own version runs
+    /// for the first seconds of a one-processor process as slow precompiled code before the runtime replaces it.
+    /// </summary>
+    public static Quaternion Euler(float x, float y, float z)
+    {
+        var (sinPitch, cosPitch) = MathF.SinCos(x * Deg2Rad * 0.5f);
+        var (sinYaw, cosYaw) = MathF.SinCos(y * Deg2Rad * 0.5f);
+        var (sinRoll, cosRoll) = MathF.SinCos(z * Deg2Rad * 0.5f);
+        return new Quaternion(
+            cosYaw * sinPitch * cosRoll + sinYaw * cosPitch * sinRoll,
+            sinYaw * cosPitch * cosRoll - cosYaw * sinPitch * sinRoll,
+            cosYaw * cosPitch * sinRoll - sinYaw * sinPitch * cosRoll,
+            cosYaw * cosPitch * cosRoll + sinYaw * sinPitch * sinRoll);
+    }
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 

@@ -64,6 +64,19 @@ public class TransformTests
         Assert.True(MathX.Angle(q, back) < 0.01f, $"{MathX.ToEuler(q)}");
     }
 
+    [Theory]
+    [InlineData(30, 50, 70)]
+    [InlineData(-80, 200, 15)]
+    [InlineData(179, -45, 300)]
+    public void Euler_is_the_turn_about_z_then_x_then_y(float x, float y, float z)
+    {
+        var stepwise = Quaternion.CreateFromAxisAngle(MathX.Up, y * MathX.Deg2Rad) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * MathX.Deg2Rad) *
+                       Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * MathX.Deg2Rad);
+        var euler = MathX.Euler(x, y, z);
+        Assert.True(MathF.Abs(Quaternion.Dot(euler, stepwise)) > 1f - 1e-6f, $"{euler} against {stepwise}");
+        Assert.Equal(1f, euler.Length(), 5);
+    }
+
     [Fact]
     public void Euler_applies_z_then_x_then_y_and_positive_z_lifts_right_towards_up()
     {
