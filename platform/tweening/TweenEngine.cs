@@ -23,6 +23,7 @@ public sealed class TweenEngine : EngineSystem
     private bool m_NeedsCompaction;
     private int m_Passes;
     private int m_Cursor;
+    private int m_Frame;
     private double m_DeltaTime;
     private double m_UnscaledDeltaTime;
 
@@ -99,9 +100,9 @@ public sealed class TweenEngine : EngineSystem
     public void Advance(float deltaTime, float unscaledDeltaTime)
     {
         m_Passes++;
+        m_Frame = CurrentFrame;
         m_DeltaTime = deltaTime;
         m_UnscaledDeltaTime = unscaledDeltaTime;
-        var frame = CurrentFrame;
         // Tweens made by callbacks during this pass are added behind the ones counted here and wait for the next
         // frame; the list's old storage still holds these if it grows meanwhile.
         var tweens = CollectionsMarshal.AsSpan(m_Tweens);
@@ -110,7 +111,7 @@ public sealed class TweenEngine : EngineSystem
         {
             try
             {
-                AdvanceFrom(tweens, from, frame);
+                AdvanceFrom(tweens, from);
                 break;
             }
             catch (Exception exception)
@@ -126,15 +127,16 @@ public sealed class TweenEngine : EngineSystem
     }
 
     // The handler stays out of this loop and the cursor is only written here, so the index stays in a register. The
-    // delta times are read from fields at each use: kept in registers, they were saved to the stack and read back
-    // around every call, a chain of stores and loads that ran from one tween to the next.
-    private void AdvanceFrom(ReadOnlySpan<Tween> tweens, int from, int frame)
+    // frame and its delta times are read from fields at each use: kept in registers, they left none for the tween
+    // itself, and the delta times were saved to the stack and read back around every call, a chain of stores and
+    // loads that ran from one tween to the next.
+    private void AdvanceFrom(ReadOnlySpan<Tween> tweens, int from)
     {
         for (var i = from; i < tweens.Length; i++)
         {
             m_Cursor = i;
             var tween = tweens[i];
-            if (!tween.IsDueIn(frame)) continue;
+            if (!tween.IsDueIn(m_Frame)) continue;
             if (tween.Link is { IsAlive: false }) tween.KillQuietly();
             else tween.Advance(m_DeltaTime, m_UnscaledDeltaTime);
         }
