@@ -61,6 +61,41 @@ public sealed class Pose
         for (var i = 0; i < bones.Length && bones[i] < m_Rotations.Length; i++) BlendBone(target, bones[i], weight);
     }
 
+    /// <summary>
+    /// Lays a layer's pose over this one on the masked bones, as <see cref="BlendTowards"/> does, and marks them in
+    /// <paramref name="posed"/>. A bone no layer has posed yet still holds the rest pose, and a full-weight blend from
+    /// rest comes to the layer's own values turned to the rest's side and normalised twice, the rest's terms vanishing
+    /// from the arithmetic: such bones take that directly. Most layers play at full weight over bones of their own.
+    /// </summary>
+    internal void Lay(Pose layer, float weight, BoneMask? mask, bool[] posed)
+    {
+        if (mask is null)
+        {
+            for (var bone = 0; bone < m_Rotations.Length; bone++) LayBone(layer, bone, weight, posed);
+            return;
+        }
+        var bones = mask.Bones;
+        for (var i = 0; i < bones.Length && bones[i] < m_Rotations.Length; i++) LayBone(layer, bones[i], weight, posed);
+    }
+
+    private void LayBone(Pose layer, int bone, float weight, bool[] posed)
+    {
+        if (weight == 1f && !posed[bone])
+        {
+            var rotation = layer.m_Rotations[bone];
+            if (Quaternion.Dot(Quaternion.Identity, rotation) < 0f) rotation = -rotation;
+            // Adding zero keeps the blend's signed zeros: the rest's share is +0, and -0 + +0 is +0.
+            m_Rotations[bone] = Quaternion.Normalize(Quaternion.Normalize(rotation + default(Quaternion)));
+            m_Offsets[bone] = layer.m_Offsets[bone] + Vector3.Zero;
+            m_Scales[bone] = layer.m_Scales[bone] + Vector3.Zero;
+        }
+        else
+        {
+            BlendBone(layer, bone, weight);
+        }
+        posed[bone] = true;
+    }
+
     private void BlendBone(Pose target, int bone, float weight)
     {
         m_Rotations[bone] = Nlerp(m_Rotations[bone], target.m_Rotations[bone], weight);

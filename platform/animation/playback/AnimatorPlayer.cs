@@ -10,6 +10,7 @@ public sealed class AnimatorPlayer
     private readonly AnimatorLayerPlayer[] m_Layers;
     private readonly MotionContext m_Context;
     private readonly List<AnimationEvent> m_PassedEvents = new();
+    private readonly bool[] m_Posed;
 
     public AnimatorPlayer(AnimatorController controller)
     {
@@ -19,6 +20,7 @@ public sealed class AnimatorPlayer
         m_Context = new MotionContext(controller, m_Parameters.Values);
         m_Layers = controller.Layers.Select((layer, index) => new AnimatorLayerPlayer(layer, index, m_Parameters, m_Context)).ToArray();
         Pose = new Pose(controller.Bones.Count);
+        m_Posed = new bool[controller.Bones.Count];
     }
 
     public AnimatorController Controller { get; }
@@ -84,12 +86,13 @@ public sealed class AnimatorPlayer
         m_PassedEvents.Clear();
         foreach (var layer in m_Layers) layer.Step(deltaTime, m_PassedEvents);
         Pose.Reset();
+        Array.Clear(m_Posed);
         foreach (var layer in m_Layers)
         {
             if (layer.Weight <= 0f) continue;
             var layerPose = m_Context.RentPose();
             layer.Sample(layerPose);
-            Pose.BlendTowards(layerPose, layer.Weight, layer.Mask);
+            Pose.Lay(layerPose, layer.Weight, layer.Mask, m_Posed);
             m_Context.ReturnPose(layerPose);
         }
     }
