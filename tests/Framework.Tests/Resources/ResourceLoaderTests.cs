@@ -44,7 +44,7 @@ public class ResourceLoaderTests
         public bool Subtitles { get; set; }
     }
 
-    private sealed class SettingsStorable(string? key) : IStorable
+    private class SettingsStorable(string? key) : IStorable
     {
         public Settings Data = new();
 
@@ -64,19 +64,11 @@ public class ResourceLoaderTests
     }
 
     /// <summary>Names its data's source-generated contract, and counts how often the contract is asked.</summary>
-    private sealed class ContractStorable(string key) : IStorable, IStorableJsonContract, IJsonTypeInfoResolver
+    private sealed class ContractStorable(string key) : SettingsStorable(key), IStorableJsonContract, IJsonTypeInfoResolver
     {
-        public Settings Data = new();
-
         public int Asked { get; private set; }
 
-        public string StorageId => key;
-
         public IJsonTypeInfoResolver JsonContract => this;
-
-        public object GetStorageData() => Data;
-
-        public void SetStorageData(object data) => Data = (Settings)data;
 
         public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
         {
@@ -129,11 +121,14 @@ public class ResourceLoaderTests
         Assert.Equal(handledByFrame, handled);
     }
 
-    [Fact]
-    public void A_storable_round_trips_as_json_and_members_absent_from_the_text_keep_their_values()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // through the storable's own contract, as the ahead-of-time release stores it
+    public void A_storable_round_trips_as_json_and_members_absent_from_the_text_keep_their_values(bool namesItsContract)
     {
         using var engine = new HeadlessEngine();
-        var storable = new SettingsStorable("settings") { Data = { Volume = 8, Language = "de", Subtitles = true } };
+        var storable = namesItsContract ? new ContractStorable("settings") : new SettingsStorable("settings");
+        storable.Data = new Settings { Volume = 8, Language = "de", Subtitles = true };
         ResourceLoader.SaveStorable(storable);
         Assert.Equal("{\"Subtitles\":true,\"Volume\":8,\"Language\":\"de\"}", engine.Preferences.GetString("settings"));
 
@@ -142,21 +137,7 @@ public class ResourceLoaderTests
 
         Assert.Equal((5, "de", true), (storable.Data.Volume, storable.Data.Language, storable.Data.Subtitles));
         Assert.Equal(1, storable.Handed);
-    }
-
-    [Fact]
-    public void A_storable_that_names_its_contract_is_stored_through_it_as_the_same_text()
-    {
-        using var engine = new HeadlessEngine();
-        var storable = new ContractStorable("settings") { Data = { Volume = 8, Language = "de", Subtitles = true } };
-        ResourceLoader.SaveStorable(storable);
-        Assert.Equal("{\"Subtitles\":true,\"Volume\":8,\"Language\":\"de\"}", engine.Preferences.GetString("settings"));
-
-        engine.Preferences.SetString("settings", "{\"Language\":\"fr\",\"Subtitles\":false}");
-        ResourceLoader.LoadStorable(storable);
-
-        Assert.Equal((8, "fr", false), (storable.Data.Volume, storable.Data.Language, storable.Data.Subtitles));
-        Assert.True(storable.Asked > 0, "the storable's contract was never asked");
+        Assert.Equal(namesItsContract, storable is ContractStorable { Asked: > 0 });
     }
 
     [Theory]
