@@ -83,6 +83,21 @@ public class FloatTweenTests
     }
 
     [Fact]
+    public void A_real_time_tween_moves_on_while_game_time_stands_still()
+    {
+        var gameTime = new List<float>();
+        m_Kit.Engine.Float(0f, 1f, 1f, gameTime.Add).SetEase(Ease.Linear);
+        var realTime = Linear(0f, 1f, 1f).SetIgnoreTimeScale();
+
+        for (var frame = 0; frame < 4; frame++) m_Kit.Engine.Advance(0f, 0.25f);
+
+        Assert.Equal(new[] { 0.25f, 0.5f, 0.75f, 1f }, m_Values);
+        Assert.False(realTime.IsActive);
+        Assert.NotEmpty(gameTime);
+        Assert.All(gameTime, value => Assert.Equal(0f, value));
+    }
+
+    [Fact]
     public void A_speed_based_tween_takes_distance_over_speed()
     {
         var tween = Linear(0f, 10f, 5f).SetSpeedBased();
