@@ -23,6 +23,7 @@ internal static class TemplateCopier
     private const DynamicallyAccessedMemberTypes Fields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
 
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_AuthoredFields = new();
+    private static readonly ConcurrentDictionary<Type, CopyKind> s_Kinds = new();
 
     /// <summary>Copies into template space; the caller places the copy, which runs its creation steps.</summary>
     public static SceneObject Copy(SceneObject original)
@@ -85,12 +86,30 @@ internal static class TemplateCopier
                 for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
                 return copy;
             }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                return CopyList(list, map);
         }
-        var type = value.GetType();
-        if (type.IsValueType || !type.IsDefined(typeof(SerializableAttribute), false)) return value;
-        return CopyRecord(value, map);
+        return KindOf(value.GetType()) switch
+        {
+            CopyKind.List => CopyList((IList)value, map),
+            CopyKind.Record => CopyRecord(value, map),
+            _ => value,
+        };
+    }
+
+    /// <summary>How a value of the type is copied, found once per type: the look-up of its attributes is slow, more so ahead of time.</summary>
+    private static CopyKind KindOf(Type type) => s_Kinds.TryGetValue(type, out var kind) ? kind : s_Kinds.GetOrAdd(type, FindKind(type));
+
+    private static CopyKind FindKind(Type type)
+    {
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return CopyKind.List;
+        return !type.IsValueType && type.IsDefined(typeof(SerializableAttribute), false) ? CopyKind.Record : CopyKind.Kept;
+    }
+
+    private enum CopyKind
+    {
+        /// <summary>The copy refers to the same value: a value type, or an object that is no authored record.</summary>
+        Kept,
+        List,
+        Record,
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The list's type exists, as its value does, and this assembly's ILLink.Descriptors.xml keeps the constructor of List<T> it is made with.")]
