@@ -46,7 +46,7 @@ public class ReleaseWindowTests
     {
         var project = Path.Combine(RepositoryRoot(), "desktop", "Bramblefolk.Desktop.csproj");
         var start = new ProcessStartInfo(GameProcess.Dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in (string[])["publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier,
+        foreach (var argument in (string[])["publish", project, "-c", "Release", "-r", PortableRuntimeIdentifier,
                      "-o", Path.Combine(folder, "game"), "--artifacts-path", Path.Combine(folder, "build"), "--disable-build-servers", "-nologo"])
         {
             start.ArgumentList.Add(argument);
@@ -58,6 +58,10 @@ public class ReleaseWindowTests
         Assert.True(process.ExitCode == 0, $"the release did not build:\n{output.Result}\n{error.Result}");
         return Path.Combine(folder, "game", OperatingSystem.IsWindows() ? "Bramblefolk.exe" : "Bramblefolk");
     }
+
+    /// <summary>This machine's platform as the compiler's packages name it (a distribution's own runtime may report a longer name).</summary>
+    private static string PortableRuntimeIdentifier =>
+        $"{(OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux")}-{RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant()}";
 
     private static string RepositoryRoot()
     {
