@@ -47,6 +47,9 @@ public sealed class NavigationAgent : Component
     private bool m_Arrived;
     private bool m_WarnedRefusal;
 
+    // A standing agent looks for the polygon under the very same point frame after frame.
+    private FoundPoint m_LastFound;
+
     /// <summary>Top walking speed, metres per second.</summary>
     public float Speed
     {
@@ -340,15 +343,31 @@ public sealed class NavigationAgent : Component
         }
         if (m_Mesh is not null && m_System.Holds(m_Mesh))
         {
+            if (m_LastFound.Answers(position, m_Mesh, m_AreaMask))
+            {
+                onMesh = m_LastFound.OnMesh;
+                return true;
+            }
             var polygon = m_Mesh.FindPolygonUnder(position, HeightTolerance, m_AreaMask);
             if (polygon >= 0)
             {
                 onMesh = new Vector3(position.X, m_Mesh.GetPolygon(polygon).HeightAt(position.X, position.Z), position.Z);
+                m_LastFound = new FoundPoint(position, onMesh, m_Mesh, m_AreaMask);
                 return true;
             }
         }
         m_Mesh = m_System.FindNearest(position, PlacementSearchDistance, m_AreaMask, out var hit);
         onMesh = m_Mesh is null ? position : hit.Position;
         return m_Mesh is not null;
+    }
+
+    /// <summary>The point of a mesh found under a position, which the same position on the same mesh and areas finds again.</summary>
+    private readonly record struct FoundPoint(Vector3 From, Vector3 OnMesh, NavigationMesh? Mesh, int AreaMask)
+    {
+        // Bit for bit, so that the answer is exactly the one the search would give.
+        public bool Answers(Vector3 position, NavigationMesh mesh, int areaMask) =>
+            Mesh == mesh && AreaMask == areaMask && SameBits(position.X, From.X) && SameBits(position.Y, From.Y) && SameBits(position.Z, From.Z);
+
+        private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
     }
 }

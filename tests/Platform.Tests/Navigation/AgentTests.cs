@@ -113,6 +113,26 @@ public class AgentTests : IDisposable
     }
 
     [Fact]
+    public void A_standing_agent_keeps_to_the_ground_it_may_walk_when_its_areas_or_its_mesh_change()
+    {
+        Surface(GridMeshes.Field(4));
+        var agent = Agent("stander", new(1.5f, 0, 1.5f));
+        m_Engine.RunFrames(3);
+        Assert.True(agent.IsOnNavigationMesh);
+
+        agent.AreaMask = ~NavigationAreas.MaskOf(NavigationAreas.Walkable);
+        Assert.False(agent.IsOnNavigationMesh);
+        agent.AreaMask = NavigationAreas.AllAreas;
+
+        // The ground is lifted: the same spot now lies under a raised mesh, and the agent stands on that.
+        m_Engine.FindObjectOfType<NavigationSurface>()!.SceneObject.SetActive(false);
+        Surface(new NavigationMeshBuilder().AddPolygon(NavigationAreas.Walkable, new Vector3(0, 0.5f, 0), new Vector3(4, 0.5f, 0),
+            new Vector3(4, 0.5f, 4), new Vector3(0, 0.5f, 4)).Build());
+        m_Engine.RunFrames(1);
+        Assert.Equal(new Vector3(1.5f, 0.5f, 1.5f), agent.Transform.Position);
+    }
+
+    [Fact]
     public void A_stopped_agent_halts_at_once_but_still_knows_which_way_to_go()
     {
         Surface(GridMeshes.Field(10));
