@@ -26,6 +26,10 @@ public sealed class PhysicsWorld : EngineSystem
     public PhysicsWorld()
     {
         m_Simulation.BroadPhaseFilter = new SolidPairFilter();
+        // The simulation's usual order of solving contacts and joints follows how the process's memory happens to be laid
+        // out, so a seeded play took another course from its first fall on in another process; this order is the same in
+        // every process, and whole levels measure no slower in it.
+        m_Simulation.SolveMode = SolveMode.Deterministic;
         PairTable.StartSmall(m_Simulation);
         m_Rays = new RayQueries(m_Simulation.DynamicTree);
         m_Triggers = new TriggerTracker(m_Simulation.DynamicTree, Events);
