@@ -16,6 +16,8 @@ public static class CharacterTemplates
 
     private const float StoppingDistance = 0.05f;
     private const float AgentRadius = 0.3f;
+    private const float LimbDrag = 0.4f;
+    private const float LimbAngularDrag = 2f;
 
     /// <summary>A humanoid controller whose get-up states tell the character layer when a get-up ends.</summary>
     public static AnimatorController AnimatorController(HumanoidControllerKind kind) =>
@@ -63,6 +65,12 @@ public static class CharacterTemplates
         var ragdoll = walking.Root.AddComponent<CharacterRagdollAnimationAgentIKController>();
         ragdoll.m_CharacterController = walking.Controller;
         ragdoll.m_RagdollController = walking.Rig.AddRagdoll();
+        // Heavy in the air, and a round limb spinning where it lies soon stops: the body comes to rest and can get up.
+        foreach (var limb in ragdoll.m_RagdollController.Limbs)
+        {
+            limb.RigidBody!.Drag = LimbDrag;
+            limb.RigidBody.AngularDrag = LimbAngularDrag;
+        }
         ragdoll.m_BodyIK = walking.Rig.IK;
         ragdoll.m_PathLayer = NavigationAreas.Walkable;
         return new KnockableCharacterTemplate(walking, ragdoll);

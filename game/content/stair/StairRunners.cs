@@ -26,11 +26,6 @@ public static class StairRunners
         var character = CharacterTemplates.Knockable<StandingAnimationStrategy>(look);
         // Nothing needs a running runner's limbs in the physics world: the jet looks for the capsule.
         character.RagdollController.RagdollController.LeavesWorldWhenAnimated = true;
-        foreach (var limb in character.RagdollController.RagdollController.Limbs)
-        {
-            limb.RigidBody!.Drag = 0.4f;
-            limb.RigidBody.AngularDrag = 2f;
-        }
         var root = character.Root;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = CapsuleRadius;
