@@ -56,9 +56,7 @@ internal sealed class DesktopHost(CommandLineOptions options, TextWriter output,
 
             mouse.Feed(input, window.Width, window.Height);
             KeyTaps.Feed(input, mixer);
-            var t0 = Stopwatch.GetTimestamp();
             engine.Frame(deltaTime);
-            var t1 = Stopwatch.GetTimestamp();
             audio.Update();
             Raylib.BeginDrawing();
             renderer.Draw(engine, window.Width, window.Height);
@@ -66,7 +64,6 @@ internal sealed class DesktopHost(CommandLineOptions options, TextWriter output,
             Raylib.EndDrawing();
 
             var workEnd = Stopwatch.GetTimestamp();
-            if (Milliseconds(workEnd - frameStart) > 25) Console.WriteLine($"SLOW frame {frame}: pre {Milliseconds(t0-frameStart):0.0} engine {Milliseconds(t1-t0):0.0} draw {Milliseconds(workEnd-t1):0.0}");
             pacer.WaitForNextFrame(engine.TargetFrameRate);
             var nextStart = Stopwatch.GetTimestamp();
             statistics?.Record(Milliseconds(nextStart - frameStart), Milliseconds(workEnd - frameStart),
