@@ -62,6 +62,7 @@ internal sealed class DesktopHost(CommandLineOptions options, TextWriter output,
             renderer.Draw(engine, window.Width, window.Height);
             if (last && options.Screenshot is { } path) screenshotSaved = Screenshot.Save(path);
             Raylib.EndDrawing();
+            if (frame == 0) session.FirstFrameShown();
 
             var workEnd = Stopwatch.GetTimestamp();
             pacer.WaitForNextFrame(engine.TargetFrameRate);

@@ -15,11 +15,13 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "bramblefolk.log";
 
     private readonly FileLogSink m_LogFile;
+    private readonly bool m_PlaysTheGame;
 
-    private GameSession(Engine engine, FileLogSink logFile)
+    private GameSession(Engine engine, FileLogSink logFile, bool playsTheGame)
     {
         Engine = engine;
         m_LogFile = logFile;
+        m_PlaysTheGame = playsTheGame;
     }
 
     public Engine Engine { get; }
@@ -39,17 +41,26 @@ internal sealed class GameSession : IDisposable
         engine.GetSystem<AnalyticsKit>().AddBackend(new JsonLinesAnalyticsBackend(dataDirectory));
         if (!options.Stress) PrepareGame(engine, options);
         engine.Scenes.LoadSceneImmediately(0);
-        return new GameSession(engine, logFile);
+        return new GameSession(engine, logFile, !options.Stress);
     }
 
     /// <summary>The game's assets, and what the command line asks of the saved progress and of who plays.</summary>
     private static void PrepareGame(Engine engine, CommandLineOptions options)
     {
         GameBuild.RegisterAssets(engine.Resources);
-        SoundPreparation.Start();
         if (options.ResetProgress) GameBuild.ResetProgress(engine.Preferences);
         if (options.Level is { } level) GameBuild.StartAtLevel(engine.Preferences, level);
         if (options.Autoplay) LevelBot.AutoplayLevels(engine);
+    }
+
+    /// <summary>
+    /// Starts the work that can wait until the player sees the window: on one processor, clips made before the first
+    /// frame would hold the window back. On a spare core they are ready before the first level loads; on one
+    /// processor that load waits only for what is left.
+    /// </summary>
+    public void FirstFrameShown()
+    {
+        if (m_PlaysTheGame) SoundPreparation.Start();
     }
 
     private static IReadOnlyList<SceneDefinition> BuildList(CommandLineOptions options) => options.Stress ? [new StressScene()] : GameBuild.Scenes();
