@@ -13,8 +13,10 @@ namespace Tamber.Bramblefolk.Content;
 
 /// <summary>
 /// Plays the stair level with one finger: once the race starts it holds the touch area and slides to keep the jet on
-/// the leading runner still standing until it falls, lets go when the jet runs dry and presses again once it has
-/// recharged, and taps the result screen's button.
+/// one runner until it falls, lets go when the jet runs dry and presses again once it has recharged, and taps the result
+/// screen's button. It goes for the leading runner still standing, but holds a runner the jet already pours on, which
+/// may stand in the leader's way, unless the leader pulls well ahead near the food: every new runner under the jet
+/// starts the count to its fall again, so a jet that wanders between runners neck and neck knocks nobody over.
 /// </summary>
 public sealed class StairBot : LevelBot
 {
@@ -32,6 +34,12 @@ public sealed class StairBot : LevelBot
     /// <summary>How far up the stairs (metres along them) a runner must be for the bot to press again on a low charge.</summary>
     public float m_UrgentProgress = 7f;
 
+    /// <summary>Charge enough to aim at a runner and hold it until it falls, for a press on a low charge.</summary>
+    public float m_UrgentCharge = 0.35f;
+
+    /// <summary>Metres a runner must lead the one the bot aims at, near the food, to draw the jet away from it.</summary>
+    public float m_LeadMargin = 2f;
+
     /// <summary>Pixels the finger slides at most in a frame, as a quick hand would.</summary>
     public float m_MaxSlide = 80f;
 
@@ -44,6 +52,7 @@ public sealed class StairBot : LevelBot
 
     private bool m_IsPlaying;
     private ScreenFinger? m_Finger;
+    private StairCompetitor? m_Target;
 
     protected override void OnEnable()
     {
@@ -60,13 +69,13 @@ public sealed class StairBot : LevelBot
         yield return new WaitUntil(() => game.IsGameEnded || (game.IsGameStarted && m_TouchArea is { ActiveInHierarchy: true }));
         while (!game.IsGameEnded)
         {
-            var target = LeadingStandingRunner(race);
+            var target = m_Target = ChooseTarget(race, sprayer);
             if (target is null || (finger.IsDown && !sprayer.IsSpraying))
             {
                 // Nobody to spray, or the jet ran dry under the finger: let go so that it recharges.
                 finger.Release();
             }
-            else if (!finger.IsDown && (sprayer.Charge >= m_ResumeCharge || (Progress(target) > m_UrgentProgress && sprayer.Charge > 0.25f)))
+            else if (!finger.IsDown && (sprayer.Charge >= m_ResumeCharge || (Progress(target) > m_UrgentProgress && sprayer.Charge >= m_UrgentCharge)))
             {
                 finger.Press(ScreenCentre());
             }
@@ -85,17 +94,35 @@ public sealed class StairBot : LevelBot
         TapButtonOn(IsShown(m_WinScreen) ? m_WinScreen! : m_LoseScreen!);
     }
 
+    /// <summary>
+    /// The runner to keep the jet on: the one it pours on, then the one already aimed at, while no runner near the food
+    /// leads it by <see cref="m_LeadMargin"/>; otherwise the leader.
+    /// </summary>
+    private StairCompetitor? ChooseTarget(CompetitorsManager race, WaterSprayer sprayer)
+    {
+        var leader = LeadingStandingRunner(race);
+        if (leader is null) return null;
+        var held = sprayer.IsSpraying && sprayer.FindTargetCompetitor(out _) is { } poured && CanKnockOver(poured) ? poured
+            : m_Target is { } aimed && CanKnockOver(aimed) ? aimed : null;
+        if (held is null) return leader;
+        var leaderPullsAway = Progress(leader) > m_UrgentProgress && Progress(leader) - Progress(held) > m_LeadMargin;
+        return leaderPullsAway ? leader : held;
+    }
+
     /// <summary>The runner highest up the stairs that the jet can still knock over.</summary>
     private static StairCompetitor? LeadingStandingRunner(CompetitorsManager race)
     {
         StairCompetitor? leader = null;
         foreach (var runner in race.m_Competitors)
         {
-            if (runner.CharacterRagdollController.IsRagdolled || runner.GetComponent<Collider>() is not { Enabled: true }) continue;
+            if (!CanKnockOver(runner)) continue;
             if (leader is null || Progress(runner) > Progress(leader)) leader = runner;
         }
         return leader;
     }
+
+    private static bool CanKnockOver(StairCompetitor runner) =>
+        !runner.CharacterRagdollController.IsRagdolled && runner.GetComponent<Collider>() is { Enabled: true };
 
     private static float Progress(StairCompetitor runner) => runner.Transform.Position.Z;
 
