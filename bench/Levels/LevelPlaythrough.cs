@@ -40,9 +40,9 @@ public sealed class LevelPlaythrough : IDisposable
         GameBuild.StartAtLevel(preferences, place);
         m_Engine = new HeadlessEngine(GameBuild.Scenes(), Seed, preferences);
         GameBuild.RegisterAssets(m_Engine.Resources);
-        // The window makes the clips while its splash and first fade show, over half a second; a headless run has no
-        // such pause, so it waits for them here rather than in the play it measures.
-        SoundPreparation.Start().Wait();
+        // The window makes the computed content on spare cores while its splash and first fade show; a headless run
+        // has no such pause, so it waits for it here rather than in the play it measures.
+        ContentPreparation.Start().Wait();
         LevelBot.AutoplayLevels(m_Engine);
         m_Engine.Scenes.SceneLoaded += (scene, _) => m_LoadedIndex = scene.BuildIndex;
         m_Manager = m_Engine.Resources.Load<LevelManager>(GameBuild.LevelManagerPath)!;

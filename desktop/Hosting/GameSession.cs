@@ -54,13 +54,13 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// Starts the work that can wait until the player sees the window: on one processor, clips made before the first
-    /// frame would hold the window back. On a spare core they are ready before the first level loads; on one
+    /// Starts the work that can wait until the player sees the window: on one processor, the clips and pictures
+    /// made before the first frame would hold the window back. On a spare core they are ready before the first level loads; on one
     /// processor that load waits only for what is left.
     /// </summary>
     public void FirstFrameShown()
     {
-        if (m_PlaysTheGame) SoundPreparation.Start();
+        if (m_PlaysTheGame) ContentPreparation.Start();
     }
 
     private static IReadOnlyList<SceneDefinition> BuildList(CommandLineOptions options) => options.Stress ? [new StressScene()] : GameBuild.Scenes();

@@ -57,11 +57,12 @@ public class GameSoundsTests
     [Fact]
     public async Task Every_clip_of_the_game_is_made_ahead_of_the_levels_and_is_the_clip_they_play()
     {
-        await SoundPreparation.Start();
+        await ContentPreparation.Start();
 
-        var prepared = SoundPreparation.Clips.Select(clip => clip()).ToHashSet();
-        Assert.Superset(prepared, GameSounds.All.Concat(CakeSounds.All).Append(StairSounds.RunnerSplash).ToHashSet());
-        Assert.Equal(SoundPreparation.Clips.Length, prepared.Count);
+        var prepared = ContentPreparation.Pieces.Select(piece => piece()).ToList();
+        var clips = GameSounds.All.Concat(CakeSounds.All).Append(StairSounds.RunnerSplash).ToHashSet();
+        Assert.Equal(clips, prepared.OfType<AudioClip>().ToHashSet());
+        Assert.Equal(prepared.Count, prepared.Distinct().Count());
     }
 
     private static float Rms(ReadOnlySpan<float> samples)
