@@ -279,11 +279,10 @@ public sealed class PhysicsWorld : EngineSystem
                 var position = transform.Position;
                 var rotation = transform.Rotation;
                 var body = collider.Body!;
-                if (resized || position != body.Position.ToNumerics() || rotation != body.Orientation.ToNumerics())
+                var turned = rotation != body.Orientation.ToNumerics();
+                if (resized || turned || position != body.Position.ToNumerics())
                 {
-                    body.Position = position.ToJitter();
-                    body.Orientation = rotation.ToJitter();
-                    Place(collider);
+                    MoveOwnBody(collider, position, rotation, turned);
                 }
             }
             else if (resized || collider.SceneObject != collider.AttachedRigidBody!.SceneObject)
@@ -359,6 +358,27 @@ public sealed class PhysicsWorld : EngineSystem
         }
         collider.Body = null;
         collider.AttachedRigidBody = null;
+    }
+
+    /// <summary>
+    /// Moves a collider's own body to its transform with one refresh of the broad phase. Either pose setter of the
+    /// simulation refreshes the body's place there from both its position and its orientation, drops its contacts and
+    /// wakes what it touches, even when given the pose it has, so one of them is enough once the other field is
+    /// written and the shape sits in the body.
+    /// </summary>
+    private static void MoveOwnBody(Collider collider, Vector3 position, Quaternion rotation, bool turned)
+    {
+        var body = collider.Body!;
+        collider.PlaceInBody(position, rotation);
+        if (turned)
+        {
+            body.Data.Position = position.ToJitter();
+            body.Orientation = rotation.ToJitter();
+        }
+        else
+        {
+            body.Position = position.ToJitter();
+        }
     }
 
     /// <summary>Sets the shape's offset within its body and refreshes its place in the broad phase.</summary>
