@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Tamber.Platform.Mathematics;
 
 namespace Tamber.Platform.Core;
@@ -15,9 +17,15 @@ public class Transform : Component
     private Transform? m_Parent;
     private List<Transform>? m_Children;
 
+    // The world pose, kept from the last time it was asked for until this node or one above it changes. Its
+    // inverse and the world scale come with it, so that world setters and colliders' sizes need not walk the
+    // parents again.
     private bool m_WorldDirty = true;
     private Matrix4x4 m_LocalToWorld = Matrix4x4.Identity;
     private Quaternion m_WorldRotation = Quaternion.Identity;
+    private Vector3 m_WorldScale = Vector3.One;
+    private bool m_HasWorldToLocal;
+    private Matrix4x4 m_WorldToLocal = Matrix4x4.Identity;
 
     public Transform? Parent => m_Parent;
 
@@ -120,7 +128,14 @@ public class Transform : Component
     }
 
     /// <summary>The world scale, exact for scaling that does not mix with rotation.</summary>
-    public Vector3 LossyScale => m_Parent is null ? m_LocalScale : m_Parent.LossyScale * m_LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            EnsureWorld();
+            return m_WorldScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -141,7 +156,19 @@ public class Transform : Component
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            EnsureWorld();
+            if (!m_HasWorldToLocal)
+            {
+                m_WorldToLocal = Matrix4x4.Invert(m_LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                m_HasWorldToLocal = true;
+            }
+            return m_WorldToLocal;
+        }
+    }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -308,28 +335,58 @@ public class Transform : Component
         else SceneObject.Scene?.RemoveRoot(SceneObject);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
     {
-        if (m_WorldDirty) return; // the whole subtree is dirty already
-        m_WorldDirty = true;
-        if (m_Children is null) return;
-        for (var i = 0; i < m_Children.Count; i++) m_Children[i].MarkDirty();
+        if (!m_WorldDirty) MarkSubtreeDirty(); // else the whole subtree is dirty already
     }
 
+    private void MarkSubtreeDirty()
+    {
+        m_WorldDirty = true;
+        if (m_Children is null) return;
+        foreach (var child in CollectionsMarshal.AsSpan(m_Children))
+        {
+            if (!child.m_WorldDirty) child.MarkSubtreeDirty();
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void EnsureWorld()
     {
-        if (!m_WorldDirty) return;
-        var local = Matrix4x4.CreateScale(m_LocalScale) * Matrix4x4.CreateFromQuaternion(m_LocalRotation) * Matrix4x4.CreateTranslation(m_LocalPosition);
-        if (m_Parent is null)
+        if (m_WorldDirty) ComputeWorld();
+    }
+
+    /// <summary>
+    /// The local matrix is laid out directly, rows of the rotation scaled and the position below them: the same
+    /// numbers as scale, rotation and translation matrices multiplied, without the two multiplications.
+    /// </summary>
+    private void ComputeWorld()
+    {
+        var local = Matrix4x4.CreateFromQuaternion(m_LocalRotation);
+        if (m_LocalScale != Vector3.One)
+        {
+            var (x, y, z) = (m_LocalScale.X, m_LocalScale.Y, m_LocalScale.Z);
+            (local.M11, local.M12, local.M13) = (local.M11 * x, local.M12 * x, local.M13 * x);
+            (local.M21, local.M22, local.M23) = (local.M21 * y, local.M22 * y, local.M23 * y);
+            (local.M31, local.M32, local.M33) = (local.M31 * z, local.M32 * z, local.M33 * z);
+        }
+        local.Translation = m_LocalPosition;
+        var parent = m_Parent;
+        if (parent is null)
         {
             m_LocalToWorld = local;
             m_WorldRotation = m_LocalRotation;
+            m_WorldScale = m_LocalScale;
         }
         else
         {
-            m_LocalToWorld = local * m_Parent.LocalToWorldMatrix;
-            m_WorldRotation = Quaternion.Normalize(m_Parent.Rotation * m_LocalRotation);
+            parent.EnsureWorld();
+            m_LocalToWorld = local * parent.m_LocalToWorld;
+            m_WorldRotation = Quaternion.Normalize(parent.m_WorldRotation * m_LocalRotation);
+            m_WorldScale = parent.m_WorldScale * m_LocalScale;
         }
+        m_HasWorldToLocal = false;
         m_WorldDirty = false;
     }
 }

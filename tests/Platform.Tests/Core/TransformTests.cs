@@ -31,6 +31,32 @@ public class TransformTests
     }
 
     [Fact]
+    public void World_values_once_read_follow_a_later_change_anywhere_above()
+    {
+        using var engine = new HeadlessEngine();
+        var top = new SceneObject("top").Transform;
+        var middle = new SceneObject("middle", top).Transform;
+        var leaf = new SceneObject("leaf", middle).Transform;
+        middle.LocalPosition = new Vector3(0, 1, 0);
+        leaf.LocalPosition = new Vector3(1, 0, 0);
+        leaf.LocalScale = new Vector3(1, 2, 3);
+        Near(new Vector3(1, 1, 0), leaf.Position);
+        Near(new Vector3(1, 2, 3), leaf.LossyScale);
+        Near(new Vector3(-1, -0.5f, 0), leaf.InverseTransformPoint(Vector3.Zero));
+
+        top.LocalScale = new Vector3(2, 2, 2);
+        top.Rotation = MathX.Euler(0, 90, 0);
+        top.Position = new Vector3(0, 0, 5);
+
+        // Scaled by two and turned a quarter about up: the leaf's local right now points along world back.
+        Near(new Vector3(0, 2, 3), leaf.Position);
+        Near(new Vector3(2, 4, 6), leaf.LossyScale);
+        Near(new Vector3(0, 0, -2), leaf.TransformVector(Vector3.UnitX));
+        Near(Vector3.Zero, leaf.InverseTransformPoint(leaf.Position));
+        Near(new Vector3(0.5f, 0, 0), middle.InverseTransformPoint(new Vector3(0, 2, 4)));
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_world_pose_or_the_local_values_as_asked()
     {
         using var engine = new HeadlessEngine();
