@@ -12,9 +12,10 @@ internal static class RagdollBodies
 
     public static void SleepSoon(IReadOnlyList<RagdollLimb> limbs)
     {
-        foreach (var limb in limbs)
+        // Indexed: a foreach over the read-only list would box its enumerator at every fall.
+        for (var i = 0; i < limbs.Count; i++)
         {
-            if (limb.RigidBody?.Body is not { } body) continue;
+            if (limbs[i].RigidBody?.Body is not { } body) continue;
             body.DeactivationTime = s_SleepAfter;
             body.DeactivationThreshold = (SleepAngularSpeed, SleepSpeed);
         }

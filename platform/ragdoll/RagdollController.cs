@@ -126,8 +126,8 @@ public sealed class RagdollController : Component
     {
         if (IsRagdolled) return;
         var joining = m_Detachment is { IsDetached: true };
-        if (joining) m_Joints = m_Detachment!.Attach(Engine.GetSystem<PhysicsWorld>());
-        else if (m_Joints is null || !m_Joints.AreIntact) m_Joints = new RagdollJoints(m_Limbs);
+        if (joining) m_Detachment!.Attach(Engine.GetSystem<PhysicsWorld>());
+        if (m_Joints is null || !m_Joints.AreIntact) m_Joints = new RagdollJoints(m_Limbs);
         if (m_Animator is not null) m_Animator.Enabled = false;
         foreach (var limb in m_Limbs)
         {
@@ -149,9 +149,10 @@ public sealed class RagdollController : Component
     {
         foreach (var limb in m_Limbs) limb.RigidBody!.IsKinematic = true;
         // Made here, while the rig still stands in its rest pose, so the joint limits are measured from it.
-        if (m_Limbs.Count > 1) m_Joints = new RagdollJoints(m_Limbs);
-        if (!m_LeavesWorldWhenAnimated || m_Limbs.Count == 0) return;
-        m_Detachment = new RagdollDetachment(m_Limbs);
+        if (m_Limbs.Count == 0) return;
+        m_Joints = new RagdollJoints(m_Limbs);
+        if (!m_LeavesWorldWhenAnimated) return;
+        m_Detachment = new RagdollDetachment(m_Limbs, m_Joints);
         m_Detachment.Detach();
     }
 
@@ -238,5 +239,13 @@ public sealed class RagdollController : Component
         return ground;
     }
 
-    private bool IsOwnLimb(RigidBody? body) => body is not null && m_Limbs.Exists(l => l.RigidBody == body);
+    private bool IsOwnLimb(RigidBody? body)
+    {
+        // A loop rather than a search with a lambda, which would make a closure at every get-up.
+        foreach (var limb in m_Limbs)
+        {
+            if (body is not null && limb.RigidBody == body) return true;
+        }
+        return false;
+    }
 }

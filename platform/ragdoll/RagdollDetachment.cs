@@ -7,38 +7,25 @@ namespace Tamber.Platform.Ragdoll;
 
 /// <summary>
 /// Keeps an animated ragdoll's limbs out of the physics world, where following the bones would cost every step, and
-/// brings them in when the body falls. They come in as they would have been: joints measured from the rest pose,
-/// each limb at its bone, moving at the speed the animation gave it over the last frame.
+/// brings them in when the body falls. They come in as they would have been: joined as in the rest pose, each limb at
+/// its bone, moving at the speed the animation gave it over the last frame.
 /// </summary>
 internal sealed class RagdollDetachment
 {
     private readonly IReadOnlyList<RagdollLimb> m_Limbs;
-    private readonly Vector3[] m_RestPositions;
-    private readonly Quaternion[] m_RestRotations;
+    private readonly RagdollJoints m_Joints;
     private readonly Vector3[] m_Positions;
-    private readonly Quaternion[] m_Rotations;
     private readonly Vector3[] m_Velocities;
     private readonly List<Collider> m_Colliders = new();
 
-    /// <summary>Call while the limbs stand in the rest pose: it is kept relative to the root limb.</summary>
-    public RagdollDetachment(IReadOnlyList<RagdollLimb> limbs)
+    /// <summary>The joints are the limbs' own, made in the rest pose; they leave and come back with the limbs.</summary>
+    public RagdollDetachment(IReadOnlyList<RagdollLimb> limbs, RagdollJoints joints)
     {
         m_Limbs = limbs;
-        var count = limbs.Count;
-        m_RestPositions = new Vector3[count];
-        m_RestRotations = new Quaternion[count];
-        m_Positions = new Vector3[count];
-        m_Rotations = new Quaternion[count];
-        m_Velocities = new Vector3[count];
-        var root = limbs[0].RigidBody!.Transform;
-        var toRoot = Quaternion.Inverse(root.Rotation);
-        for (var i = 0; i < count; i++)
-        {
-            var bone = limbs[i].RigidBody!.Transform;
-            m_RestPositions[i] = Vector3.Transform(bone.Position - root.Position, toRoot);
-            m_RestRotations[i] = toRoot * bone.Rotation;
-            m_Positions[i] = bone.Position;
-        }
+        m_Joints = joints;
+        m_Positions = new Vector3[limbs.Count];
+        m_Velocities = new Vector3[limbs.Count];
+        for (var i = 0; i < limbs.Count; i++) m_Positions[i] = limbs[i].RigidBody!.Transform.Position;
     }
 
     public bool IsDetached { get; private set; }
@@ -48,11 +35,13 @@ internal sealed class RagdollDetachment
     {
         if (IsDetached) return;
         IsDetached = true;
-        foreach (var limb in m_Limbs)
+        m_Joints.SwitchOn(false);
+        // Indexed: a foreach over the read-only list would box its enumerator at every fall.
+        for (var i = 0; i < m_Limbs.Count; i++)
         {
             // Colliders first: a collider left behind by its body would stand in the world on its own.
-            SetColliders(limb.RigidBody!, false);
-            limb.RigidBody!.Enabled = false;
+            SetColliders(m_Limbs[i].RigidBody!, false);
+            m_Limbs[i].RigidBody!.Enabled = false;
         }
     }
 
@@ -68,33 +57,17 @@ internal sealed class RagdollDetachment
         }
     }
 
-    /// <summary>Puts the limbs back in the world where their bones are, joined from the rest pose, kinematic; the new joints.</summary>
-    public RagdollJoints Attach(PhysicsWorld world)
+    /// <summary>Puts the limbs back in the world where their bones are, kinematic, joined as they were made.</summary>
+    public void Attach(PhysicsWorld world)
     {
         IsDetached = false;
         for (var i = 0; i < m_Limbs.Count; i++)
         {
-            var bone = m_Limbs[i].RigidBody!.Transform;
-            m_Positions[i] = bone.Position;
-            m_Rotations[i] = bone.Rotation;
+            m_Limbs[i].RigidBody!.Enabled = true;
+            SetColliders(m_Limbs[i].RigidBody!, true);
         }
-        // Joined in the rest pose about the root, so that their limits are measured from it, then set where they are.
-        var root = m_Limbs[0].RigidBody!.Transform;
-        var (rootPosition, rootRotation) = (root.Position, root.Rotation);
-        for (var i = 0; i < m_Limbs.Count; i++)
-        {
-            m_Limbs[i].RigidBody!.Transform.SetPositionAndRotation(rootPosition + Vector3.Transform(m_RestPositions[i], rootRotation),
-                rootRotation * m_RestRotations[i]);
-        }
-        foreach (var limb in m_Limbs)
-        {
-            limb.RigidBody!.Enabled = true;
-            SetColliders(limb.RigidBody, true);
-        }
-        var joints = new RagdollJoints(m_Limbs);
-        for (var i = 0; i < m_Limbs.Count; i++) m_Limbs[i].RigidBody!.Transform.SetPositionAndRotation(m_Positions[i], m_Rotations[i]);
+        m_Joints.SwitchOn(true);
         world.SyncTransforms();
-        return joints;
     }
 
     /// <summary>Gives each dynamic limb the speed its bone had in the last animated frame.</summary>

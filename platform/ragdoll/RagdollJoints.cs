@@ -6,7 +6,8 @@ namespace Tamber.Platform.Ragdoll;
 /// <summary>
 /// Joins each limb to its parent where its bone starts: a ball socket with a cone for the swing and a
 /// limit on the twist, measured from the pose the limbs have when the joints are made. The simulation
-/// solves them only while a limb is dynamic, so they stay while the body is animated.
+/// solves them only while a limb is dynamic, so they stay while the body is animated. A limb and its
+/// parent make no contacts with each other: their shapes meet at the joint.
 /// </summary>
 internal sealed class RagdollJoints
 {
@@ -32,9 +33,24 @@ internal sealed class RagdollJoints
             m_Constraints.Add(socket);
             m_Constraints.Add(cone);
             m_Constraints.Add(twist);
+            child.JoinedTo = parent;
         }
     }
 
     /// <summary>False once the simulation dropped a limb's body, and its joints with it.</summary>
     public bool AreIntact => m_Constraints.TrueForAll(static c => c.IsValid);
+
+    /// <summary>
+    /// Switched off, the joints stay with the limbs' bodies while those are out of the world; switched on again they
+    /// hold as they were made, from the rest pose, with nothing carried over from the last time they held.
+    /// </summary>
+    public void SwitchOn(bool on)
+    {
+        foreach (var constraint in m_Constraints)
+        {
+            if (!constraint.IsValid) continue;
+            constraint.IsEnabled = on;
+            if (on) constraint.ResetWarmStart();
+        }
+    }
 }

@@ -124,6 +124,12 @@ public sealed class RigidBody : Component
 
     internal PhysicsWorld? World { get; private set; }
 
+    /// <summary>
+    /// The body a joint holds this one to. The two make no contacts: where a joint keeps bodies together their shapes
+    /// meet, and contacts there would push apart what the joint holds.
+    /// </summary>
+    internal RigidBody? JoinedTo { get; set; }
+
     /// <summary>The pose last written to or read from the transform, to tell whether someone else moved it since.</summary>
     internal Vector3 SyncedPosition { get; set; }
 

@@ -39,11 +39,15 @@ internal sealed class BodyParking
 
     /// <summary>
     /// Takes a body without shapes out of play: it stands still, asleep, and its joints go, as they would with a body
-    /// that left the simulation.
+    /// that left the simulation. A joint switched off stays: whoever switched it off keeps it for the body's return
+    /// (a ragdoll's limbs leave and come back together, joints and all).
     /// </summary>
     public void Park(JRigidBody body)
     {
-        foreach (var joint in body.Constraints) m_Joints.Add(joint);
+        foreach (var joint in body.Constraints)
+        {
+            if (joint.IsEnabled) m_Joints.Add(joint);
+        }
         foreach (var joint in m_Joints) m_Simulation.Remove(joint);
         m_Joints.Clear();
         body.MotionType = MotionType.Static;

@@ -4,8 +4,9 @@ using Jitter2.Dynamics;
 namespace Tamber.Platform.Physics;
 
 /// <summary>
-/// Keeps triggers, layers that do not collide, and pairs that nothing can push (kinematic or static on both sides, as
-/// the limbs of every animated ragdoll against the ground) out of the simulation's contacts.
+/// Keeps triggers, layers that do not collide, pairs that nothing can push (kinematic or static on both sides, as
+/// the limbs of every animated ragdoll against the ground) and bodies that a joint holds together (a ragdoll's limb and
+/// the one it hangs from) out of the simulation's contacts.
 /// </summary>
 internal sealed class SolidPairFilter : IBroadPhaseFilter
 {
@@ -15,8 +16,11 @@ internal sealed class SolidPairFilter : IBroadPhaseFilter
         {
             return true;
         }
-        return !a.IsTrigger && !b.IsTrigger && Layers.Collide(a.Layer, b.Layer) && (IsDynamic(proxyA) || IsDynamic(proxyB));
+        return !a.IsTrigger && !b.IsTrigger && Layers.Collide(a.Layer, b.Layer) && (IsDynamic(proxyA) || IsDynamic(proxyB))
+            && !AreJoined(a.AttachedRigidBody, b.AttachedRigidBody);
     }
+
+    private static bool AreJoined(RigidBody? a, RigidBody? b) => a is not null && b is not null && (a.JoinedTo == b || b.JoinedTo == a);
 
     private static bool IsDynamic(IDynamicTreeProxy proxy) => proxy is ColliderShape { RigidBody.MotionType: MotionType.Dynamic };
 }

@@ -77,4 +77,35 @@ public class RagdollControllerTests
         Assert.Equal(RagdollState.WaitForStable, fixture.Ragdoll.State);
         Assert.True(fixture.Ragdoll.IsRagdolled);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Limbs_that_a_joint_holds_together_make_no_contacts_with_each_other(bool leavesWorldWhenAnimated)
+    {
+        using var engine = new HeadlessEngine();
+        var fixture = new RagdollFixture();
+        fixture.Ragdoll.LeavesWorldWhenAnimated = leavesWorldWhenAnimated;
+        engine.RunFrames(3);
+        var limbs = fixture.Ragdoll.Limbs;
+        bool Joined(Jitter2.Dynamics.RigidBody a, Jitter2.Dynamics.RigidBody b) => limbs.Any(l => l.Parent >= 0
+            && ((l.RigidBody!.Body == a && limbs[l.Parent].RigidBody!.Body == b) || (l.RigidBody.Body == b && limbs[l.Parent].RigidBody!.Body == a)));
+
+        // Twice, since a ragdoll that leaves the world between falls comes back with the joints of the first.
+        for (var fall = 0; fall < 2; fall++)
+        {
+            fixture.Ragdoll.State = RagdollState.Ragdolled;
+            limbs[1].RigidBody!.AddForce(new Vector3(0f, 0f, 40f), ForceMode.Impulse);
+            var contacts = 0;
+            for (var frame = 0; frame < 90; frame++)
+            {
+                engine.RunFrames(1);
+                contacts += limbs.Sum(l => l.RigidBody!.Body!.Contacts.Count(c => Joined(c.Body1, c.Body2)));
+            }
+            Assert.Equal(0, contacts);
+            Assert.True(limbs.Any(l => l.RigidBody!.Body!.Contacts.Count > 0), "the body lies on the floor");
+            fixture.Ragdoll.State = RagdollState.Animated;
+            engine.RunFrames(3);
+        }
+    }
 }

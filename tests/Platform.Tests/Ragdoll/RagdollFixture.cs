@@ -77,6 +77,10 @@ internal sealed class RagdollFixture
         var body = bone.SceneObject.AddComponent<RigidBody>();
         body.Mass = mass;
         body.IsKinematic = true;
+        // The drag the game's knockable characters carry: without it a round limb rolls on where it lies, and the body
+        // never comes to rest.
+        body.Drag = 0.4f;
+        body.AngularDrag = 2f;
         return body;
     }
 
