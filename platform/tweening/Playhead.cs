@@ -15,7 +15,8 @@ internal struct Playhead
     private double m_Duration;
     private double m_InverseDuration;
     private int m_Loops;
-    private double m_LoopsPassed;
+    // Whole, as the loop count is: every frame reads a running tween whole, so its playhead is kept small.
+    private int m_LoopsPassed;
     // The full position at which the current loop ends, less the tolerance: short of it, a forward step crosses nothing.
     private double m_StepLimit;
 
@@ -67,7 +68,7 @@ internal struct Playhead
     }
 
     /// <summary>Whole loops played to their end.</summary>
-    public readonly int LoopsPassed => (int)m_LoopsPassed;
+    public readonly int LoopsPassed => m_LoopsPassed;
 
     /// <summary>
     /// Whether a forward step (never negative) stays inside the current loop, with nothing to report but a new value.
@@ -100,7 +101,7 @@ internal struct Playhead
         var previousLoopsPassed = m_LoopsPassed;
         Position = target;
         Locate();
-        if (target > previous) return (int)(m_LoopsPassed - previousLoopsPassed);
+        if (target > previous) return m_LoopsPassed - previousLoopsPassed;
         return target < previous ? LoopEndsBetweenLoops(target, previous) : 0;
     }
 
@@ -109,7 +110,8 @@ internal struct Playhead
         PreviousLoop = Loop;
         if (m_Duration <= 0)
         {
-            m_LoopsPassed = InLoop = 0;
+            m_LoopsPassed = 0;
+            InLoop = 0;
             m_StepLimit = -Tolerance;
             Loop = 0;
             return;
@@ -118,8 +120,8 @@ internal struct Playhead
         var passed = Math.Floor(Position * m_InverseDuration);
         if (passed * m_Duration > Position) passed--;
         else if ((passed + 1) * m_Duration <= Position) passed++;
-        m_LoopsPassed = passed;
-        Loop = (int)passed;
+        m_LoopsPassed = (int)passed;
+        Loop = m_LoopsPassed;
         InLoop = Math.Clamp(Position - passed * m_Duration, 0, m_Duration);
         if (InLoop <= 0 && Loop > 0)
         {

@@ -10,22 +10,19 @@ namespace Tamber.Platform.Tweening;
 /// </summary>
 /// <remarks>
 /// The playhead's position is the full position: seconds played across all loops, the delay not included.
+/// A frame reads a running tween whole, so a tween holds only what frames use and is kept small (128 bytes for a
+/// float tween): what most tweens never need waits in <see cref="TweenExtras"/>, and each field is no wider than it must be.
 /// </remarks>
 public abstract class Tween
 {
     private TweenEngine? m_Engine;
-    private ITweenPool? m_Pool;
+    private TweenExtras? m_Extras;
 
     private Playhead m_Playhead = new(0);
-    private double m_Delay;
-    private Ease m_Ease;
     // Kept wide, as the playhead counts, so that a frame's step takes one multiplication and no conversion.
     private double m_TimeScale;
-    private double m_ElapsedDelay;
     private TweenState m_State;
-    private Sequence? m_Parent;
-
-    private TweenCallbacks? m_Callbacks;
+    private byte m_Ease;
 
     private bool PlayPending
     {
@@ -39,12 +36,12 @@ public abstract class Tween
         set => Mark(TweenState.DelayComplete, value);
     }
 
-    private bool Is(TweenState flag) => (m_State & flag) != 0;
+    private protected bool Is(TweenState flag) => (m_State & flag) != 0;
 
-    private void Mark(TweenState flag, bool on) => m_State = on ? m_State | flag : m_State & ~flag;
+    private protected void Mark(TweenState flag, bool on) => m_State = on ? m_State | flag : m_State & ~flag;
 
-    /// <summary>Callbacks, set (and replaced) through <see cref="TweenOptions"/>.</summary>
-    internal TweenCallbacks Callbacks => m_Callbacks ??= new TweenCallbacks();
+    /// <summary>Callbacks, the delay and the sequence, made when the first of them is set.</summary>
+    internal TweenExtras Extras => m_Extras ??= new TweenExtras();
 
     /// <summary>The frame the tween was made in: it starts counting on the next one.</summary>
     internal int BornFrame { get; private set; }
@@ -55,13 +52,16 @@ public abstract class Tween
     /// <summary>The sequence that drives this tween, if it was placed in one.</summary>
     internal Sequence? Parent
     {
-        get => m_Parent;
+        get => m_Extras?.Parent;
         set
         {
-            m_Parent = value;
+            if (value is not null || m_Extras is not null) Extras.Parent = value;
             Mark(TweenState.Nested, value is not null);
         }
     }
+
+    /// <summary>Whether a sequence drives it; known without a look at the extras.</summary>
+    internal bool IsNested => Is(TweenState.Nested);
 
     internal TweenEngine Engine => m_Engine ?? throw new InvalidOperationException("The tween was not made by a tween engine.");
 
@@ -96,13 +96,18 @@ public abstract class Tween
     /// <summary>Seconds of waiting before the first loop, when played forwards from the start.</summary>
     public float Delay
     {
-        get => (float)m_Delay;
+        get => (float)DelaySeconds;
         internal set
         {
-            m_Delay = Math.Max(0f, value);
-            DelayComplete = m_Delay <= 0 || m_ElapsedDelay >= m_Delay;
+            var delay = Math.Max(0f, value);
+            if (delay > 0 || m_Extras is not null) Extras.Delay = delay;
+            DelayComplete = delay <= 0 || ElapsedDelay >= delay;
         }
     }
+
+    private double DelaySeconds => m_Extras?.Delay ?? 0;
+
+    private double ElapsedDelay => m_Extras?.ElapsedDelay ?? 0;
 
     /// <summary>Seconds of one loop. A speed-based tween knows it only once it has started.</summary>
     public float Duration => IsSpeedBased && !StartupDone ? 0f : (float)m_Playhead.Duration;
@@ -122,8 +127,8 @@ public abstract class Tween
 
     public Ease Ease
     {
-        get => m_Ease;
-        internal set => m_Ease = value == Ease.Unset ? DefaultEase : value;
+        get => (Ease)m_Ease;
+        internal set => m_Ease = (byte)(value == Ease.Unset ? DefaultEase : value);
     }
 
     /// <summary>The tween's own speed factor, on top of the clock's.</summary>
@@ -194,7 +199,7 @@ public abstract class Tween
         if (IsBackwards ? m_Playhead.Position <= 0 : IsComplete) return;
         IsPlaying = true;
         // The play callback belongs after the delay and after the start callback.
-        if (IsBackwards || (DelayComplete && HasStarted)) m_Callbacks?.OnPlay?.Invoke();
+        if (IsBackwards || (DelayComplete && HasStarted)) m_Extras?.OnPlay?.Invoke();
         else PlayPending = true;
     }
 
@@ -203,7 +208,7 @@ public abstract class Tween
         if (!CanControl || !IsPlaying) return;
         IsPlaying = false;
         PlayPending = false;
-        m_Callbacks?.OnPause?.Invoke();
+        m_Extras?.OnPause?.Invoke();
     }
 
     public void TogglePause()
@@ -330,10 +335,10 @@ public abstract class Tween
     private protected float EasedFraction(float t)
     {
         if (Is(TweenState.Yoyo) && (m_Playhead.Loop & 1) == 1) t = 1f - t;
-        return Easing.Evaluate(m_Ease, t);
+        return Easing.Evaluate((Ease)m_Ease, t);
     }
 
-    private protected void RaiseWaypointChange(int waypointIndex) => m_Callbacks?.OnWaypointChange?.Invoke(waypointIndex);
+    private protected void RaiseWaypointChange(int waypointIndex) => m_Extras?.OnWaypointChange?.Invoke(waypointIndex);
 
     /// <summary>The loop the playhead stands in; a loop's end belongs to that loop.</summary>
     private protected int CurrentLoop => m_Playhead.Loop;
@@ -356,16 +361,15 @@ public abstract class Tween
 
     // --- Life, driven by the engine and by sequences ------------------------------------------------------------
 
-    internal void Activate(TweenEngine engine, ITweenPool pool, int frame, float duration)
+    internal void Activate(TweenEngine engine, int frame, float duration)
     {
         m_Engine = engine;
-        m_Pool = pool;
         BornFrame = frame;
         IsActive = true;
         m_Playhead = new Playhead(duration);
         m_TimeScale = 1f;
         DelayComplete = true;
-        m_Ease = DefaultEase;
+        Ease = DefaultEase;
         AutoKill = engine.Settings.AutoKill;
         IsRecyclable = engine.Settings.DefaultRecyclable;
         IsPlaying = engine.Settings.AutoPlay;
@@ -399,23 +403,25 @@ public abstract class Tween
         {
             if (!DelayComplete)
             {
-                m_ElapsedDelay += step;
-                if (m_ElapsedDelay < m_Delay - Playhead.Tolerance) return;
-                step = Math.Max(0, m_ElapsedDelay - m_Delay);
+                // Only a delay leaves it incomplete, and a delay lives in the extras.
+                var extras = m_Extras!;
+                extras.ElapsedDelay += step;
+                if (extras.ElapsedDelay < extras.Delay - Playhead.Tolerance) return;
+                step = Math.Max(0, extras.ElapsedDelay - extras.Delay);
                 SkipDelay();
             }
             if (!HasStarted)
             {
                 HasStarted = true;
                 Startup();
-                m_Callbacks?.OnStart?.Invoke();
+                m_Extras?.OnStart?.Invoke();
                 if (!IsPlaying) return;
             }
         }
         if (PlayPending)
         {
             PlayPending = false;
-            m_Callbacks?.OnPlay?.Invoke();
+            m_Extras?.OnPlay?.Invoke();
             if (!IsPlaying) return;
         }
         if (IsBackwards) Seek(m_Playhead.Position - step, SeekMode.Playback);
@@ -433,7 +439,7 @@ public abstract class Tween
         // commonest one is named so that its render is inlined rather than called through the table.
         if (this is FloatTween floatTween) floatTween.RenderWithinLoop(fraction);
         else Render(previous, m_Playhead.Position, SeekMode.Playback);
-        if (m_Callbacks is { OnUpdate: { } onUpdate } && IsActive) onUpdate();
+        if (m_Extras is { OnUpdate: { } onUpdate } && IsActive) onUpdate();
     }
 
     /// <summary>
@@ -443,7 +449,7 @@ public abstract class Tween
     /// </summary>
     internal void FollowParent(double time, SeekMode mode, bool forward)
     {
-        var local = time - m_Delay;
+        var local = time - DelaySeconds;
         if (local < 0 || (local == 0 && !forward))
         {
             if (!HasStarted) return;
@@ -455,7 +461,7 @@ public abstract class Tween
         {
             HasStarted = true;
             Startup();
-            m_Callbacks?.OnStart?.Invoke();
+            m_Extras?.OnStart?.Invoke();
             if (!IsActive) return;
         }
         Seek(local, mode);
@@ -479,7 +485,7 @@ public abstract class Tween
     }
 
     /// <summary>The length of the tween inside a sequence: its delay and all its loops.</summary>
-    internal double SpanInParent => m_Delay + m_Playhead.FullLength;
+    internal double SpanInParent => DelaySeconds + m_Playhead.FullLength;
 
     /// <summary>Kills without any callback, as when a sequence ends or the target's scene object is gone.</summary>
     internal void KillQuietly() => KillCore(notify: false);
@@ -491,29 +497,26 @@ public abstract class Tween
         IsPlaying = false;
         PlayPending = false;
         m_Engine?.RequestCompaction();
-        if (notify) m_Callbacks?.OnKill?.Invoke();
+        if (notify) m_Extras?.OnKill?.Invoke();
     }
 
     /// <summary>Puts a killed tween back into its pool; the engine calls it once the tween is off its list.</summary>
     internal void Recycle()
     {
-        var pool = m_Pool;
+        var engine = m_Engine;
         Reset();
-        pool?.Return(this);
+        engine?.ReturnToPool(this);
     }
 
     private void Reset()
     {
         OnReset();
         m_Engine = null;
-        m_Pool = null;
-        m_Parent = null;
         Link = null;
         m_Playhead = new Playhead(0);
-        m_Delay = m_ElapsedDelay = 0;
         m_TimeScale = 1f;
         m_State = TweenState.None;
-        m_Callbacks?.Clear();
+        m_Extras?.Clear();
     }
 
     private void Startup()
@@ -530,21 +533,21 @@ public abstract class Tween
 
     private void SkipDelay()
     {
-        m_ElapsedDelay = m_Delay;
+        if (m_Extras is { } extras) extras.ElapsedDelay = extras.Delay;
         DelayComplete = true;
     }
 
     private void RewindCore(bool includeDelay, bool notifyPause)
     {
         var wasPlaying = IsPlaying;
-        var moved = m_Playhead.Position > 0 || m_ElapsedDelay > 0 || HasStarted;
+        var moved = m_Playhead.Position > 0 || ElapsedDelay > 0 || HasStarted;
         IsPlaying = false;
         PlayPending = false;
         HasStarted = false;
         if (includeDelay)
         {
-            m_ElapsedDelay = 0;
-            DelayComplete = m_Delay <= 0;
+            if (m_Extras is { } extras) extras.ElapsedDelay = 0;
+            DelayComplete = DelaySeconds <= 0;
         }
         else
         {
@@ -552,8 +555,8 @@ public abstract class Tween
         }
         if (StartupDone) Seek(0, SeekMode.Rewind);
         if (!IsActive) return;
-        if (moved) m_Callbacks?.OnRewind?.Invoke();
-        if (wasPlaying && notifyPause && IsActive) m_Callbacks?.OnPause?.Invoke();
+        if (moved) m_Extras?.OnRewind?.Invoke();
+        if (wasPlaying && notifyPause && IsActive) m_Extras?.OnPause?.Invoke();
     }
 
     /// <summary>Moves the playhead and fires what crossing the span means: update, loop ends, completion, a reached start.</summary>
@@ -568,12 +571,12 @@ public abstract class Tween
 
         Render(previous, position, mode);
         if (!IsActive) return;
-        m_Callbacks?.OnUpdate?.Invoke();
+        m_Extras?.OnUpdate?.Invoke();
         if (!IsActive) return;
 
         for (var i = loopEnds; i > 0; i--)
         {
-            m_Callbacks?.OnStepComplete?.Invoke();
+            m_Extras?.OnStepComplete?.Invoke();
             if (!IsActive) return;
         }
 
@@ -584,20 +587,20 @@ public abstract class Tween
     private void ReachEnd()
     {
         IsComplete = true;
-        if (m_Playhead.Duration <= 0) m_Callbacks?.OnStepComplete?.Invoke();
+        if (m_Playhead.Duration <= 0) m_Extras?.OnStepComplete?.Invoke();
         if (Parent is not null)
         {
-            m_Callbacks?.OnComplete?.Invoke();
+            m_Extras?.OnComplete?.Invoke();
             return;
         }
         var wasPlaying = IsPlaying;
         IsPlaying = false;
         PlayPending = false;
-        m_Callbacks?.OnComplete?.Invoke();
+        m_Extras?.OnComplete?.Invoke();
         // The callback may have restarted or killed it.
         if (!IsActive || !IsComplete) return;
         if (AutoKill) KillCore(notify: true);
-        else if (wasPlaying) m_Callbacks?.OnPause?.Invoke();
+        else if (wasPlaying) m_Extras?.OnPause?.Invoke();
     }
 
     private void ReachStart()
@@ -605,7 +608,7 @@ public abstract class Tween
         IsPlaying = false;
         PlayPending = false;
         HasStarted = false;
-        m_Callbacks?.OnRewind?.Invoke();
-        if (IsActive && !IsPlaying) m_Callbacks?.OnPause?.Invoke();
+        m_Extras?.OnRewind?.Invoke();
+        if (IsActive && !IsPlaying) m_Extras?.OnPause?.Invoke();
     }
 }

@@ -39,7 +39,7 @@ public sealed class TweenEngine : EngineSystem
             var count = 0;
             foreach (var tween in m_Tweens)
             {
-                if (tween.IsActive && tween.Parent is null) count++;
+                if (tween.IsActive && !tween.IsNested) count++;
             }
             return count;
         }
@@ -72,7 +72,7 @@ public sealed class TweenEngine : EngineSystem
     {
         ArgumentNullException.ThrowIfNull(callback);
         var call = Spawn<DelayedCall>(delay);
-        call.Callbacks.OnComplete = callback;
+        call.Extras.OnComplete = callback;
         call.IgnoresTimeScale = ignoreTimeScale;
         call.AutoKill = true;
         call.Play();
@@ -152,10 +152,13 @@ public sealed class TweenEngine : EngineSystem
     {
         if (!m_Pools.TryGetValue(typeof(T), out var pool)) m_Pools.Add(typeof(T), pool = new TweenPool<T>());
         var tween = ((TweenPool<T>)pool).Rent();
-        tween.Activate(this, pool, CurrentFrame, duration);
+        tween.Activate(this, CurrentFrame, duration);
         m_Tweens.Add(tween);
         return tween;
     }
+
+    /// <summary>Takes back a recycled tween, into the pool of its kind.</summary>
+    internal void ReturnToPool(Tween tween) => m_Pools[tween.GetType()].Return(tween);
 
     // Drops killed tweens and those now inside sequences, keeping the order of the rest. Recycling waits until all
     // are off the list, so that a recycled sequence cannot hand out a tween that is still listed.
@@ -166,12 +169,12 @@ public sealed class TweenEngine : EngineSystem
         for (var i = 0; i < m_Tweens.Count; i++)
         {
             var tween = m_Tweens[i];
-            if (tween.IsActive && tween.Parent is null)
+            if (tween.IsActive && !tween.IsNested)
             {
                 m_Tweens[kept++] = tween;
                 continue;
             }
-            if (!tween.IsActive && tween.Parent is null && tween.IsRecyclable) m_ToRecycle.Add(tween);
+            if (!tween.IsActive && !tween.IsNested && tween.IsRecyclable) m_ToRecycle.Add(tween);
         }
         m_Tweens.RemoveRange(kept, m_Tweens.Count - kept);
         foreach (var tween in m_ToRecycle) tween.Recycle();

@@ -90,63 +90,63 @@ public static class TweenOptions
     /// <summary>The first time it plays after its delay; again after a rewind.</summary>
     public static T OnStart<T>(this T tween, Action? callback) where T : Tween
     {
-        tween.Callbacks.OnStart = callback;
+        tween.Extras.OnStart = callback;
         return tween;
     }
 
     /// <summary>Each time it starts playing, after its delay.</summary>
     public static T OnPlay<T>(this T tween, Action? callback) where T : Tween
     {
-        tween.Callbacks.OnPlay = callback;
+        tween.Extras.OnPlay = callback;
         return tween;
     }
 
     /// <summary>Each time it stops playing without being killed: paused, completed while kept, or back at its start.</summary>
     public static T OnPause<T>(this T tween, Action? callback) where T : Tween
     {
-        tween.Callbacks.OnPause = callback;
+        tween.Extras.OnPause = callback;
         return tween;
     }
 
     /// <summary>Each time it shows a new value.</summary>
     public static T OnUpdate<T>(this T tween, Action? callback) where T : Tween
     {
-        tween.Callbacks.OnUpdate = callback;
+        tween.Extras.OnUpdate = callback;
         return tween;
     }
 
     /// <summary>When rewound, or when playing backwards reaches the start.</summary>
     public static T OnRewind<T>(this T tween, Action? callback) where T : Tween
     {
-        tween.Callbacks.OnRewind = callback;
+        tween.Extras.OnRewind = callback;
         return tween;
     }
 
     /// <summary>When the last loop ends.</summary>
     public static T OnComplete<T>(this T tween, Action? callback) where T : Tween
     {
-        tween.Callbacks.OnComplete = callback;
+        tween.Extras.OnComplete = callback;
         return tween;
     }
 
     /// <summary>When each loop ends.</summary>
     public static T OnStepComplete<T>(this T tween, Action? callback) where T : Tween
     {
-        tween.Callbacks.OnStepComplete = callback;
+        tween.Extras.OnStepComplete = callback;
         return tween;
     }
 
     /// <summary>When it is killed, by a control or by completing.</summary>
     public static T OnKill<T>(this T tween, Action? callback) where T : Tween
     {
-        tween.Callbacks.OnKill = callback;
+        tween.Extras.OnKill = callback;
         return tween;
     }
 
     /// <summary>On a path, when it reaches a waypoint, with that waypoint's index.</summary>
     public static T OnWaypointChange<T>(this T tween, Action<int>? callback) where T : Tween
     {
-        tween.Callbacks.OnWaypointChange = callback;
+        tween.Extras.OnWaypointChange = callback;
         return tween;
     }
 }

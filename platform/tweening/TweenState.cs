@@ -22,6 +22,7 @@ internal enum TweenState : ushort
     Recyclable = 1 << 11,
     SpeedBased = 1 << 12,
     Yoyo = 1 << 13,
+    Relative = 1 << 14,
 
     /// <summary>The flags that decide whether a frame can do no more than move the playhead on.</summary>
     SteadyMask = Active | Playing | PlayPending | Backwards | Started | DelayComplete | Nested | IgnoresTimeScale,

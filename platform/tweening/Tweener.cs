@@ -4,12 +4,14 @@ namespace Tamber.Platform.Tweening;
 public abstract class Tweener : Tween
 {
     /// <summary>Whether the end value is an offset from the start value rather than a goal.</summary>
-    public bool IsRelative { get; internal set; }
+    public bool IsRelative
+    {
+        get => Is(TweenState.Relative);
+        internal set => Mark(TweenState.Relative, value);
+    }
 
     private protected override void Render(double previous, double position, SeekMode mode) => Apply(EasedFraction());
 
     /// <summary>Shows the value at the eased fraction: 0 is the start, 1 the end, back and elastic easings overshoot.</summary>
     private protected abstract void Apply(float eased);
-
-    private protected override void OnReset() => IsRelative = false;
 }
