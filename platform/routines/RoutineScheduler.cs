@@ -8,11 +8,14 @@ namespace Tamber.Platform.Routines;
 /// <summary>
 /// Resumes routines after the waits they yield. Frame waits resume in the routine phase of the next frame,
 /// physics waits after the next fixed step; a routine waiting on another resumes the moment that one ends.
+/// A routine that has ended leaves its run to the next one started, so starting routines allocates nothing
+/// once as many have run at once as ever do.
 /// </summary>
 public sealed class RoutineScheduler
 {
     private readonly Engine m_Engine;
-    private readonly List<Routine> m_Running = new();
+    private readonly List<RoutineRun> m_Running = new();
+    private readonly Stack<RoutineRun> m_Spare = new();
     private bool m_HasDone;
     private int m_PhysicsWaiters;
     private int m_Cursor;
@@ -23,21 +26,22 @@ public sealed class RoutineScheduler
 
     internal Routine Start(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
         if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Error($"Routine cannot be started because the scene object '{owner.SceneObject.Name}' is not active.", owner);
-            routine.IsDone = true;
-            return routine;
+            return default;
         }
+        var routine = m_Spare.TryPop(out var spare) ? spare : new RoutineRun();
+        routine.Begin(owner, body);
         m_Running.Add(routine);
+        var handle = new Routine(routine);
         GuardedStep(routine);
-        return routine;
+        return handle;
     }
 
-    internal void Stop(Routine routine)
+    internal void Stop(Routine? handle)
     {
-        if (routine.IsDone) return;
+        if (handle?.Run is not { IsDone: false } routine) return;
         Finish(routine, resumeWaiter: false);
     }
 
@@ -78,7 +82,26 @@ public sealed class RoutineScheduler
         }
         if (!m_HasDone) return;
         m_HasDone = false;
-        m_Running.RemoveAll(static r => r.IsDone);
+        RetireDone();
+    }
+
+    /// <summary>Takes the ended routines out of the running list, in order, and keeps their runs for the next ones.</summary>
+    private void RetireDone()
+    {
+        var running = CollectionsMarshal.AsSpan(m_Running);
+        var kept = 0;
+        for (var i = 0; i < running.Length; i++)
+        {
+            var routine = running[i];
+            if (!routine.IsDone)
+            {
+                running[kept++] = routine;
+                continue;
+            }
+            routine.Release();
+            m_Spare.Push(routine);
+        }
+        m_Running.RemoveRange(kept, m_Running.Count - kept);
     }
 
     private void ResumeFrom(int from, int count, bool physicsStep)
@@ -108,7 +131,7 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>A step outside the resume pass, where no handler around a loop catches a failure.</summary>
-    private void GuardedStep(Routine routine)
+    private void GuardedStep(RoutineRun routine)
     {
         try
         {
@@ -121,7 +144,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void Step(Routine routine, int frame)
+    private void Step(RoutineRun routine, int frame)
     {
         // Destroying an object marks each of its components, so the owner's own mark is enough here.
         if (routine.Owner.DestroyRequested)
@@ -147,7 +170,7 @@ public sealed class RoutineScheduler
         SetWait(routine, yielded);
     }
 
-    private void SetWait(Routine routine, object? yielded)
+    private void SetWait(RoutineRun routine, object? yielded)
     {
         var clock = m_Engine.Clock;
         routine.Condition = null;
@@ -180,10 +203,10 @@ public sealed class RoutineScheduler
                 routine.Condition = wait.Condition;
                 break;
             case Routine other:
-                AwaitRoutine(routine, other);
+                AwaitRoutine(routine, other.Run);
                 break;
             case IEnumerator nested:
-                AwaitRoutine(routine, Start(routine.Owner, nested));
+                AwaitRoutine(routine, Start(routine.Owner, nested).Run);
                 break;
             default:
                 routine.Wait = RoutineWait.NextFrame;
@@ -192,9 +215,9 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void AwaitRoutine(Routine routine, Routine other)
+    private void AwaitRoutine(RoutineRun routine, RoutineRun? other)
     {
-        if (other.IsDone)
+        if (other is null || other.IsDone)
         {
             // Nothing to wait for: carry on at the next frame, as a plain yield would.
             routine.Wait = RoutineWait.NextFrame;
@@ -206,11 +229,14 @@ public sealed class RoutineScheduler
         other.Waiter = routine;
     }
 
-    private void Finish(Routine routine, bool resumeWaiter)
+    private void Finish(RoutineRun routine, bool resumeWaiter)
     {
         if (routine.Wait == RoutineWait.PhysicsStep && !routine.IsDone) m_PhysicsWaiters--;
         routine.IsDone = true;
         m_HasDone = true;
+        // A routine stopped while it waited on another is no longer that one's waiter.
+        if (routine.Awaited is { } awaited && awaited.Waiter == routine) awaited.Waiter = null;
+        routine.Awaited = null;
         var waiter = routine.Waiter;
         routine.Waiter = null;
         if (waiter is not null && !waiter.IsDone && waiter.Awaited == routine)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tamber.Platform.Core;
 using Tamber.Platform.Mathematics;
@@ -20,9 +19,14 @@ public class CharacterAgent : Component
     public bool m_RotateBeforeMove = true;
     public float m_StartLookPathSpeed = 120f;
 
-    private Routine? m_ReachChecking;
+    private Routine m_ReachChecking;
+    private ReachCheck? m_ReachCheck;
+    private TurnThenWalk? m_RotateAndMove;
+    private readonly Action m_StartMoving;
 
     public event Action<CharacterAgent>? OnReachDestination;
+
+    public CharacterAgent() => m_StartMoving = StartMoving;
 
     public float MoveSpeed => NavigationAgent.Speed;
 
@@ -36,7 +40,7 @@ public class CharacterAgent : Component
         {
             // Meanwhile the path arrives, so the turn before walking knows which way to face. The call dies with
             // the character rather than start a destroyed one walking.
-            Engine.GetSystem<TweenEngine>().DelayedCall(m_StartMoveDelay, StartMoving).SetLink(this);
+            Engine.GetSystem<TweenEngine>().DelayedCall(m_StartMoveDelay, m_StartMoving).SetLink(this);
             return;
         }
         StartMoving();
@@ -46,7 +50,7 @@ public class CharacterAgent : Component
     {
         if (m_RotateBeforeMove && NeedsRotationToPath(NavigationAgent.AngularSpeed))
         {
-            StartRoutine(RotateAndMove());
+            RotateAndMove();
             return;
         }
         StartMovingInternal();
@@ -55,9 +59,8 @@ public class CharacterAgent : Component
     public void StopMoving()
     {
         NavigationAgent.IsStopped = true;
-        if (m_ReachChecking is null) return;
         StopRoutine(m_ReachChecking);
-        m_ReachChecking = null;
+        m_ReachChecking = default;
     }
 
     public void ResetAgent() => NavigationAgent.IsStopped = true;
@@ -89,34 +92,92 @@ public class CharacterAgent : Component
     private void StartMovingInternal()
     {
         NavigationAgent.IsStopped = false;
-        if (m_ReachChecking is { IsDone: false }) return;
-        m_ReachChecking = StartRoutine(CheckReaching());
+        if (!m_ReachChecking.IsDone) return;
+        m_ReachChecking = CheckReaching();
     }
 
-    private IEnumerator RotateAndMove()
+    // Each routine body serves order after order; only a turn asked for while another is still under way (two
+    // orders within the start delay) needs a body of its own.
+    private void RotateAndMove()
     {
-        bool needsRotation;
-        do
-        {
-            needsRotation = NeedsRotationToPath(m_StartLookPathSpeed);
-            UpdateLookDirection();
-            yield return null;
-        }
-        while (needsRotation);
-        StartMovingInternal();
+        if (m_RotateAndMove is not { IsRunning: false }) m_RotateAndMove = new TurnThenWalk(this);
+        m_RotateAndMove.StartOn(this);
     }
 
-    private IEnumerator CheckReaching()
+    private Routine CheckReaching()
     {
-        yield return null;
-        var agent = NavigationAgent;
-        while (!agent.HasPath || agent.PathPending) yield return null;
-        while (agent.PathPending || agent.RemainingDistance > agent.StoppingDistance)
-        {
-            UpdateLookDirection();
-            yield return null;
-        }
+        m_ReachCheck ??= new ReachCheck(this);
+        return m_ReachCheck.StartOn(this);
+    }
+
+    private void Arrive()
+    {
         StopMoving();
         OnReachDestination?.Invoke(this);
+    }
+
+    /// <summary>Turns on the spot a frame at a time while the path lies further round than a frame's turn, then walks.</summary>
+    private sealed class TurnThenWalk(CharacterAgent character) : RepeatableRoutine
+    {
+        private bool m_Turned;
+
+        public override bool MoveNext()
+        {
+            if (m_Turned)
+            {
+                character.StartMovingInternal();
+                return false;
+            }
+            m_Turned = !character.NeedsRotationToPath(character.m_StartLookPathSpeed);
+            character.UpdateLookDirection();
+            return true;
+        }
+
+        protected override void Rewind() => m_Turned = false;
+    }
+
+    /// <summary>
+    /// The arrival check: a frame's wait, then waits while the agent has no path or computes it, then turns the
+    /// character along the path each frame until the path is done computing and it is within its stopping distance.
+    /// </summary>
+    private sealed class ReachCheck(CharacterAgent character) : RepeatableRoutine
+    {
+        private Stage m_Stage;
+
+        private enum Stage
+        {
+            FirstFrame,
+            AwaitingPath,
+            Walking,
+            Over,
+        }
+
+        public override bool MoveNext()
+        {
+            var agent = character.NavigationAgent;
+            switch (m_Stage)
+            {
+                case Stage.FirstFrame:
+                    m_Stage = Stage.AwaitingPath;
+                    return true;
+                case Stage.AwaitingPath:
+                    if (!agent.HasPath || agent.PathPending) return true;
+                    m_Stage = Stage.Walking;
+                    goto case Stage.Walking;
+                case Stage.Walking:
+                    if (agent.PathPending || agent.RemainingDistance > agent.StoppingDistance)
+                    {
+                        character.UpdateLookDirection();
+                        return true;
+                    }
+                    m_Stage = Stage.Over;
+                    character.Arrive();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        protected override void Rewind() => m_Stage = Stage.FirstFrame;
     }
 }

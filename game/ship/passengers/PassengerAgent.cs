@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tamber.Bramblefolk.CharacterControlling;
 using Tamber.Framework.GenericEventSystem;
@@ -34,9 +33,8 @@ public sealed class PassengerAgent : Component
     /// <summary>The visible body: a child of this root until it is seated aboard.</summary>
     public Transform? m_Body;
 
-    private Routine? m_ReachChecking;
+    private Routine m_ReachChecking;
     private ReachCheck? m_ReachCheck;
-    private Routine? m_ReachCheckRun;
 
     /// <summary>The world-space canvas that carries the bubble.</summary>
     public Canvas? m_EmotionCanvas;
@@ -95,8 +93,7 @@ public sealed class PassengerAgent : Component
         var agent = Agent;
         agent.SetDestination(destination);
         agent.IsStopped = false;
-        // A check cut short by the passenger going back to the pool is over, whatever its handle says.
-        if (m_ReachChecking is not { IsDone: false }) m_ReachChecking = m_ReachCheckRun = StartRoutine(CheckReaching(agent));
+        if (m_ReachChecking.IsDone) m_ReachChecking = CheckReaching(agent);
         Animation.SetIdleHappiness(CharacterAnimationController.WalkingIdleHappiness);
     }
 
@@ -105,9 +102,8 @@ public sealed class PassengerAgent : Component
         Agent.IsStopped = true;
         Animation.SetMovementSpeed(0f);
         Animation.SetRandomIdle();
-        if (m_ReachChecking is null) return;
         StopRoutine(m_ReachChecking);
-        m_ReachChecking = null;
+        m_ReachChecking = default;
     }
 
     public void SetMoveSpeed(float speed, bool isRunning)
@@ -158,7 +154,7 @@ public sealed class PassengerAgent : Component
         m_EmojiContent?.SetActive(false);
     }
 
-    protected override void OnDisable() => m_ReachChecking = null;
+    protected override void OnDisable() => m_ReachChecking = default;
 
     // After the navigation step, so that the bubble stands over the body where it is drawn this frame. A canvas
     // with no bubble up shows nothing, so only a showing bubble is placed: a crowd waiting without one costs nothing.
@@ -188,19 +184,17 @@ public sealed class PassengerAgent : Component
         },
     };
 
-    // One check serves walk after walk, so that a new order costs no new routine body. Only a check that still runs,
-    // left behind when the passenger was disabled on its way, keeps its own and the next walk gets a fresh one.
-    private IEnumerator CheckReaching(NavigationAgent agent)
+    // One check serves walk after walk, so that a new order costs no new routine body.
+    private Routine CheckReaching(NavigationAgent agent)
     {
-        if (m_ReachCheck is null || m_ReachCheckRun is { IsDone: false }) m_ReachCheck = new ReachCheck(this, agent);
-        else m_ReachCheck.Reset();
-        return m_ReachCheck;
+        if (m_ReachCheck is not { IsRunning: false }) m_ReachCheck = new ReachCheck(this, agent);
+        return m_ReachCheck.StartOn(this);
     }
 
     private void Arrive()
     {
         StopMoving();
-        m_ReachChecking = null;
+        m_ReachChecking = default;
         OnReachDestination.Invoke(this);
     }
 
@@ -233,7 +227,7 @@ public sealed class PassengerAgent : Component
     /// The arrival check: a frame's wait, then waits while the agent has no path or computes it, then waits until
     /// the path is done computing and the passenger is within its stopping distance of the end.
     /// </summary>
-    private sealed class ReachCheck(PassengerAgent passenger, NavigationAgent agent) : IEnumerator
+    private sealed class ReachCheck(PassengerAgent passenger, NavigationAgent agent) : RepeatableRoutine
     {
         private Stage m_Stage;
 
@@ -245,9 +239,7 @@ public sealed class PassengerAgent : Component
             Over,
         }
 
-        public object? Current => null;
-
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             switch (m_Stage)
             {
@@ -269,6 +261,6 @@ public sealed class PassengerAgent : Component
             }
         }
 
-        public void Reset() => m_Stage = Stage.FirstFrame;
+        protected override void Rewind() => m_Stage = Stage.FirstFrame;
     }
 }

@@ -102,4 +102,45 @@ public class RoutineTests
             Assert.Equal(new[] { "scaled begin f0", "real begin f0", "real end f1" }, host.Marks);
         }
     }
+
+    [Fact]
+    public void A_handle_kept_past_its_routine_stays_done_and_stops_nothing_once_a_new_routine_reuses_its_place()
+    {
+        var (engine, host) = Make();
+        using (engine)
+        {
+            var first = host.StartRoutine(host.Yielding(null, "first"));
+            engine.RunFrames(2);
+            Assert.True(first.IsDone);
+
+            var second = host.StartRoutine(host.Yielding(new WaitForSeconds(0.25f), "second"));
+            host.StopRoutine(first);
+            Assert.True(first.IsDone);
+            Assert.False(second.IsDone);
+            Assert.NotEqual(first, second);
+
+            engine.RunFrames(4);
+            Assert.True(second.IsDone);
+            Assert.Equal(new[] { "first begin f0", "first end f1", "second begin f2", "second end f5" }, host.Marks);
+            Assert.True(default(Routine).IsDone);
+        }
+    }
+
+    [Fact]
+    public void A_routine_stopped_while_it_waits_on_another_is_not_resumed_when_that_one_ends()
+    {
+        var (engine, host) = Make();
+        using (engine)
+        {
+            var inner = host.StartRoutine(Twice());
+            var outer = host.StartRoutine(host.Yielding(inner, "outer"));
+            host.StopRoutine(outer);
+            // The stopped waiter's place goes to a routine of its own before the one it waited on ends.
+            engine.RunFrames(1);
+            host.StartRoutine(host.Yielding(new WaitForSeconds(1f), "later"));
+            engine.RunFrames(3);
+            Assert.True(inner.IsDone);
+            Assert.Equal(new[] { "outer begin f0", "later begin f1" }, host.Marks);
+        }
+    }
 }
