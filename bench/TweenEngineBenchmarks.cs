@@ -6,9 +6,16 @@ namespace Tamber.Bench;
 
 /// <summary>
 /// Ten thousand running float tweens advanced one frame, next to a hand-written loop that computes the same eased
-/// values and calls the same setters; and making a tween once the pool of recycled ones is warm, which has no peer doing
-/// the same work and so shows no ratio.
+/// values and calls the same setters; and making a tween, or scheduling a delayed call and letting it fire, once the
+/// pool of recycled ones is warm, which have no peer doing the same work and so show no ratio.
 /// </summary>
+/// <remarks>
+/// The hand-written loop does what a programmer would write for these tweens alone: like the engine it calls the
+/// easing through <see cref="Easing.Evaluate"/> (a call in both) and each setter through its delegate, but it knows
+/// that every tween runs forwards, forever, from 0 to 10 with one easing, so it keeps no state beyond the elapsed time,
+/// checks no scene object, time scale, delay or callback, and divides by the duration where the engine multiplies by
+/// a stored inverse. The ratio is what the engine's generality costs a running tween.
+/// </remarks>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
@@ -27,6 +34,8 @@ public class TweenEngineBenchmarks
     private TweenEngine m_Running = null!;
     private TweenEngine m_Pooled = null!;
     private Action<float> m_Discard = null!;
+    private Action m_Fire = null!;
+    private int m_Fired;
 
     private sealed class Slot(float[] values, int index)
     {
@@ -47,7 +56,10 @@ public class TweenEngineBenchmarks
 
         m_Pooled = new TweenEngine();
         m_Discard = _ => { };
+        m_Fire = () => m_Fired++;
         MakeAndRecycle();
+        ScheduleAndFire();
+        if (m_Fired != Created) throw new InvalidOperationException("The delayed calls did not all fire within one frame.");
     }
 
     /// <summary>What the tween engine does for these tweens, written out by hand.</summary>
@@ -69,6 +81,16 @@ public class TweenEngineBenchmarks
 
     [Benchmark(OperationsPerInvoke = Created), BenchmarkCategory("Pool")]
     public void MakeFromWarmPool() => MakeAndRecycle();
+
+    [Benchmark(OperationsPerInvoke = Created), BenchmarkCategory("Pool")]
+    public void DelayedCallFromWarmPool() => ScheduleAndFire();
+
+    // Each call is due after one frame, so the next pass makes it and hands its timer back.
+    private void ScheduleAndFire()
+    {
+        for (var i = 0; i < Created; i++) m_Pooled.DelayedCall(DeltaTime, m_Fire);
+        m_Pooled.Advance(DeltaTime, DeltaTime);
+    }
 
     private void MakeAndRecycle()
     {

@@ -71,12 +71,14 @@ public sealed class TweenEngine : EngineSystem
     public DelayedCall DelayedCall(float delay, Action callback, bool ignoreTimeScale = false)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var call = Spawn<DelayedCall>(delay);
-        call.Extras.OnComplete = callback;
-        call.IgnoresTimeScale = ignoreTimeScale;
-        call.AutoKill = true;
-        call.Play();
-        return call;
+        var timer = Spawn<DelayedCallTimer>(delay);
+        timer.Extras.OnComplete = callback;
+        timer.IgnoresTimeScale = ignoreTimeScale;
+        timer.AutoKill = true;
+        // Callers hold only a handle, which no longer reaches the timer once it is spent: it can always be reused.
+        timer.IsRecyclable = true;
+        timer.Play();
+        return new DelayedCall(timer);
     }
 
     /// <summary>

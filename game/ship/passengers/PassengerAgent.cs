@@ -60,7 +60,7 @@ public sealed class PassengerAgent : Component
     public Sprite[] m_ShockedEmojis = [];
 
     private bool m_IsEmojiActive;
-    private Tween? m_EmojiLifeWaiting;
+    private DelayedCall m_EmojiLifeWaiting;
     private BaseGroupEmojiPopupData? m_EmojiGroupController;
 
     public readonly CustomEvent<PassengerAgent> OnReachDestination = new();
@@ -199,20 +199,12 @@ public sealed class PassengerAgent : Component
     }
 
     private void StartEmojiLifeWaiting() =>
-        m_EmojiLifeWaiting = Engine.GetSystem<TweenEngine>().DelayedCall(m_EmojiLifetime, m_EndEmojiLife).SetRecyclable(true).SetLink(this);
+        m_EmojiLifeWaiting = Engine.GetSystem<TweenEngine>().DelayedCall(m_EmojiLifetime, m_EndEmojiLife).SetLink(this);
 
-    private void EndEmojiLife()
-    {
-        // The call is spent: its handle goes before the tween engine can hand it to anyone else.
-        m_EmojiLifeWaiting = null;
-        m_EmojiPopup?.Tween?.PlayBackwards();
-    }
+    private void EndEmojiLife() => m_EmojiPopup?.Tween?.PlayBackwards();
 
-    private void StopEmojiLifeWaiting()
-    {
-        m_EmojiLifeWaiting?.Kill();
-        m_EmojiLifeWaiting = null;
-    }
+    // A call already made is out of the handle's reach, so this cancels only a call still to come.
+    private void StopEmojiLifeWaiting() => m_EmojiLifeWaiting.Kill();
 
     private void DisableEmoji()
     {
