@@ -64,8 +64,18 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var step = Engine.Clock.FixedDeltaTime;
         Push(step);
-        m_Simulation.Step(step, false);
-        Pull();
+        if (m_Bodies.Count > 0)
+        {
+            m_Simulation.Step(step, false);
+            Pull();
+        }
+        else
+        {
+            // Without a rigid body nothing moves in a step and no contact is made: colliders without one stand where
+            // their transforms put them. The broad phase still drops the pairs that came apart and keeps its tree in
+            // shape, as a step would, so that queries and the next bodies find it as lean as ever.
+            m_Simulation.DynamicTree.Update(false, step);
+        }
         m_Triggers.Detect();
         Flat.Detect(Events);
         m_SyncedFrame = Engine.Clock.FrameCount;
@@ -264,8 +274,7 @@ public sealed class PhysicsWorld : EngineSystem
             }
             if (position != rigidBody.SyncedPosition || rotation != rigidBody.SyncedRotation)
             {
-                body.Position = position.ToJitter();
-                body.Orientation = rotation.ToJitter();
+                MoveBody(body, position, rotation, rotation != body.Orientation.ToNumerics());
                 rigidBody.SyncedPosition = position;
                 rigidBody.SyncedRotation = rotation;
             }
@@ -302,8 +311,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (rigidBody.IsKinematic)
             {
                 // The step carried it along its velocity; its transform says where it is.
-                body.Position = rigidBody.SyncedPosition.ToJitter();
-                body.Orientation = rigidBody.SyncedRotation.ToJitter();
+                MoveBody(body, rigidBody.SyncedPosition, rigidBody.SyncedRotation, rigidBody.SyncedRotation != body.Orientation.ToNumerics());
                 continue;
             }
             if (!body.IsActive)
@@ -360,16 +368,20 @@ public sealed class PhysicsWorld : EngineSystem
         collider.AttachedRigidBody = null;
     }
 
-    /// <summary>
-    /// Moves a collider's own body to its transform with one refresh of the broad phase. Either pose setter of the
-    /// simulation refreshes the body's place there from both its position and its orientation, drops its contacts and
-    /// wakes what it touches, even when given the pose it has, so one of them is enough once the other field is
-    /// written and the shape sits in the body.
-    /// </summary>
+    /// <summary>Moves a collider's own body to its transform, the shape placed in the body first.</summary>
     private static void MoveOwnBody(Collider collider, Vector3 position, Quaternion rotation, bool turned)
     {
-        var body = collider.Body!;
         collider.PlaceInBody(position, rotation);
+        MoveBody(collider.Body!, position, rotation, turned);
+    }
+
+    /// <summary>
+    /// Moves a simulation body with one refresh of the broad phase. Either pose setter of the simulation refreshes the
+    /// body's place there from both its position and its orientation, drops its contacts and wakes what it touches,
+    /// even when given the pose it has, so one of them is enough once the other field is written.
+    /// </summary>
+    private static void MoveBody(Jitter2.Dynamics.RigidBody body, Vector3 position, Quaternion rotation, bool turned)
+    {
         if (turned)
         {
             body.Data.Position = position.ToJitter();
