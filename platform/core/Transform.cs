@@ -17,11 +17,15 @@ public class Transform : Component
     private Transform? m_Parent;
     private List<Transform>? m_Children;
 
-    // The world pose, kept from the last time it was asked for until this node or one above it changes. Its
-    // inverse and the world scale come with it, so that world setters and colliders' sizes need not walk the
-    // parents again.
+    // Everything derived is kept from the last time it was asked for until what it comes from changes: the local
+    // matrix until the local values change, the world matrix (with its inverse and the world scale) until this node
+    // or one above it moves, and the world rotation until one of them turns. A bone under a moved one then costs one
+    // matrix product, and a carried body keeps the rotations of all it carries.
+    private bool m_LocalDirty = true;
+    private Matrix4x4 m_LocalMatrix = Matrix4x4.Identity;
     private bool m_WorldDirty = true;
     private Matrix4x4 m_LocalToWorld = Matrix4x4.Identity;
+    private bool m_RotationDirty = true;
     private Quaternion m_WorldRotation = Quaternion.Identity;
     private Vector3 m_WorldScale = Vector3.One;
     private bool m_HasWorldToLocal;
@@ -71,7 +75,7 @@ public class Transform : Component
         set
         {
             m_LocalPosition = value;
-            MarkDirty();
+            Moved();
         }
     }
 
@@ -81,7 +85,7 @@ public class Transform : Component
         set
         {
             m_LocalRotation = Quaternion.Normalize(value);
-            MarkDirty();
+            Turned();
         }
     }
 
@@ -91,7 +95,7 @@ public class Transform : Component
         set
         {
             m_LocalScale = value;
-            MarkDirty();
+            Moved();
         }
     }
 
@@ -115,7 +119,7 @@ public class Transform : Component
     {
         get
         {
-            EnsureWorld();
+            EnsureRotation();
             return m_WorldRotation;
         }
         set => LocalRotation = m_Parent is null ? value : Quaternion.Inverse(m_Parent.Rotation) * value;
@@ -180,7 +184,7 @@ public class Transform : Component
     {
         m_LocalPosition = position;
         m_LocalRotation = Quaternion.Normalize(rotation);
-        MarkDirty();
+        Turned();
     }
 
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorldMatrix);
@@ -253,7 +257,7 @@ public class Transform : Component
             var parentScale = m_Parent?.LossyScale ?? Vector3.One;
             m_LocalScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
         }
-        MarkDirty();
+        Turned();
         OnParentChanged(previousParent, worldPositionStays);
         sceneObject.RefreshActivation();
     }
@@ -288,7 +292,7 @@ public class Transform : Component
         m_LocalPosition = source.m_LocalPosition;
         m_LocalRotation = source.m_LocalRotation;
         m_LocalScale = source.m_LocalScale;
-        MarkDirty();
+        Turned();
     }
 
     /// <summary>Moves a root in template space under <paramref name="parent"/>, or to the root of <paramref name="scene"/>.</summary>
@@ -305,7 +309,7 @@ public class Transform : Component
             AttachToParent(parent);
             sceneObject.SetSceneRecursive(parent.SceneObject.Scene);
         }
-        MarkDirty();
+        Turned();
         OnParentChanged(null, worldPositionStays: false);
     }
 
@@ -321,7 +325,7 @@ public class Transform : Component
     {
         m_Parent = parent;
         (parent.m_Children ??= new List<Transform>()).Add(this);
-        MarkDirty();
+        Turned();
     }
 
     /// <summary>Takes this transform out of its parent's children, or out of its scene's roots.</summary>
@@ -335,19 +339,38 @@ public class Transform : Component
         else SceneObject.Scene?.RemoveRoot(SceneObject);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void MarkDirty()
+    /// <summary>The local position or scale changed: the world matrices of this subtree, but none of its rotations.</summary>
+    private void Moved()
     {
-        if (!m_WorldDirty) MarkSubtreeDirty(); // else the whole subtree is dirty already
+        m_LocalDirty = true;
+        if (!m_WorldDirty) MarkSubtreeMoved(); // else the whole subtree is dirty already
     }
 
-    private void MarkSubtreeDirty()
+    /// <summary>The local rotation changed, or the parent: every world value of this subtree.</summary>
+    private void Turned()
+    {
+        m_LocalDirty = true;
+        if (!m_WorldDirty || !m_RotationDirty) MarkSubtreeTurned();
+    }
+
+    private void MarkSubtreeMoved()
     {
         m_WorldDirty = true;
         if (m_Children is null) return;
         foreach (var child in CollectionsMarshal.AsSpan(m_Children))
         {
-            if (!child.m_WorldDirty) child.MarkSubtreeDirty();
+            if (!child.m_WorldDirty) child.MarkSubtreeMoved();
+        }
+    }
+
+    private void MarkSubtreeTurned()
+    {
+        m_WorldDirty = true;
+        m_RotationDirty = true;
+        if (m_Children is null) return;
+        foreach (var child in CollectionsMarshal.AsSpan(m_Children))
+        {
+            if (!child.m_WorldDirty || !child.m_RotationDirty) child.MarkSubtreeTurned();
         }
     }
 
@@ -357,11 +380,36 @@ public class Transform : Component
         if (m_WorldDirty) ComputeWorld();
     }
 
-    /// <summary>
-    /// The local matrix is laid out directly, rows of the rotation scaled and the position below them: the same
-    /// numbers as scale, rotation and translation matrices multiplied, without the two multiplications.
-    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void EnsureRotation()
+    {
+        if (m_RotationDirty) ComputeRotation();
+    }
+
     private void ComputeWorld()
+    {
+        if (m_LocalDirty) ComputeLocal();
+        var parent = m_Parent;
+        if (parent is null)
+        {
+            m_LocalToWorld = m_LocalMatrix;
+            m_WorldScale = m_LocalScale;
+        }
+        else
+        {
+            parent.EnsureWorld();
+            m_LocalToWorld = m_LocalMatrix * parent.m_LocalToWorld;
+            m_WorldScale = parent.m_WorldScale * m_LocalScale;
+        }
+        m_HasWorldToLocal = false;
+        m_WorldDirty = false;
+    }
+
+    /// <summary>
+    /// Laid out directly, rows of the rotation scaled and the position below them: the same numbers as scale,
+    /// rotation and translation matrices multiplied, without the two products.
+    /// </summary>
+    private void ComputeLocal()
     {
         var local = Matrix4x4.CreateFromQuaternion(m_LocalRotation);
         if (m_LocalScale != Vector3.One)
@@ -372,21 +420,22 @@ public class Transform : Component
             (local.M31, local.M32, local.M33) = (local.M31 * z, local.M32 * z, local.M33 * z);
         }
         local.Translation = m_LocalPosition;
+        m_LocalMatrix = local;
+        m_LocalDirty = false;
+    }
+
+    private void ComputeRotation()
+    {
         var parent = m_Parent;
         if (parent is null)
         {
-            m_LocalToWorld = local;
             m_WorldRotation = m_LocalRotation;
-            m_WorldScale = m_LocalScale;
         }
         else
         {
-            parent.EnsureWorld();
-            m_LocalToWorld = local * parent.m_LocalToWorld;
+            parent.EnsureRotation();
             m_WorldRotation = Quaternion.Normalize(parent.m_WorldRotation * m_LocalRotation);
-            m_WorldScale = parent.m_WorldScale * m_LocalScale;
         }
-        m_HasWorldToLocal = false;
-        m_WorldDirty = false;
+        m_RotationDirty = false;
     }
 }
