@@ -172,7 +172,8 @@ internal sealed class YogaFigures
         var plane = new SceneObject(name, root) { Layer = YogaLayers.MovePlane }.AddComponent<BoxCollider>();
         plane.Transform.LocalPosition = new Vector3(0f, 1.1f, depth);
         plane.Size = new Vector3(4f, 3.4f, 0.01f);
-        plane.IsTrigger = true;
+        // Not a trigger: its layer meets no other, so it is solid to nothing, and a sheet the size of the figure
+        // would otherwise look for overlaps with every joint and point at every physics step.
         return plane;
     }
 

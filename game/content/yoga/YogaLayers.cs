@@ -20,9 +20,11 @@ public static class YogaLayers
         Layers.Define(Draggable, DraggableBipedBodyJoint.DraggableLayerName);
         Layers.Define(MatchPoint, YogaPattern.MatchPoint.MatchPointLayerName);
         // Joints are only grabbed, never matched: their own volumes overlap nothing that cares.
-        Layers.SetCollision(Draggable, Draggable, false);
-        Layers.SetCollision(Draggable, MatchPoint, false);
         Layers.Define(MovePlane, "MovePlane");
-        for (var layer = 0; layer < Layers.Count; layer++) Layers.SetCollision(MovePlane, layer, false);
+        for (var layer = 0; layer < Layers.Count; layer++)
+        {
+            Layers.SetCollision(Draggable, layer, false);
+            Layers.SetCollision(MovePlane, layer, false);
+        }
     }
 }
