@@ -5,21 +5,32 @@ namespace Tamber.Platform.Animation;
 
 /// <summary>
 /// The transforms of a controller's bone list under an animator, with the rest pose each had when found:
-/// poses are changes from that rest pose.
+/// poses are changes from that rest pose. Most bones of a character stand still from one frame to the next (the
+/// legs of one idling, a face between blinks), so each bone remembers what it was last given and what that left in
+/// its transform: given the same again, with the transform as it was left, there is nothing to write.
 /// </summary>
 internal sealed class BoneBinding
 {
-    private readonly Transform?[] m_Bones;
-    private readonly Vector3[] m_RestPositions;
-    private readonly Quaternion[] m_RestRotations;
-    private readonly Vector3[] m_RestScales;
+    private readonly Bone[] m_Bones;
+
+    private struct Bone
+    {
+        public Transform? Transform;
+        public Vector3 RestPosition;
+        public Quaternion RestRotation;
+        public Vector3 RestScale;
+        public bool IsPlaced;
+        public Vector3 GivenOffset;
+        public Quaternion GivenRotation;
+        public Vector3 GivenScale;
+        public Vector3 LeftPosition;
+        public Quaternion LeftRotation;
+        public Vector3 LeftScale;
+    }
 
     public BoneBinding(Transform root, IReadOnlyList<string> boneNames, Action<string> reportMissing)
     {
-        m_Bones = new Transform?[boneNames.Count];
-        m_RestPositions = new Vector3[boneNames.Count];
-        m_RestRotations = new Quaternion[boneNames.Count];
-        m_RestScales = new Vector3[boneNames.Count];
+        m_Bones = new Bone[boneNames.Count];
         for (var i = 0; i < boneNames.Count; i++)
         {
             var bone = FindInHierarchy(root, boneNames[i]);
@@ -28,10 +39,13 @@ internal sealed class BoneBinding
                 reportMissing(boneNames[i]);
                 continue;
             }
-            m_Bones[i] = bone;
-            m_RestPositions[i] = bone.LocalPosition;
-            m_RestRotations[i] = bone.LocalRotation;
-            m_RestScales[i] = bone.LocalScale;
+            m_Bones[i] = new Bone
+            {
+                Transform = bone,
+                RestPosition = bone.LocalPosition,
+                RestRotation = bone.LocalRotation,
+                RestScale = bone.LocalScale,
+            };
         }
     }
 
@@ -39,11 +53,27 @@ internal sealed class BoneBinding
     {
         for (var i = 0; i < m_Bones.Length; i++)
         {
-            var bone = m_Bones[i];
-            if (bone is null) continue;
-            bone.SetLocalPositionAndRotation(m_RestPositions[i] + pose.GetOffset(i), m_RestRotations[i] * pose.GetRotation(i));
-            var scale = m_RestScales[i] * pose.GetScale(i);
-            if (bone.LocalScale != scale) bone.LocalScale = scale;
+            ref var bone = ref m_Bones[i];
+            if (bone.Transform is not { } transform) continue;
+            var offset = pose.GetOffset(i);
+            var rotation = pose.GetRotation(i);
+            var scale = pose.GetScale(i);
+            if (bone.IsPlaced && Pose.BitwiseEqual(rotation, bone.GivenRotation) && Pose.BitwiseEqual(offset, bone.GivenOffset)
+                && Pose.BitwiseEqual(scale, bone.GivenScale) && Pose.BitwiseEqual(transform.LocalRotation, bone.LeftRotation)
+                && Pose.BitwiseEqual(transform.LocalPosition, bone.LeftPosition) && Pose.BitwiseEqual(transform.LocalScale, bone.LeftScale))
+            {
+                continue;
+            }
+            transform.SetLocalPositionAndRotation(bone.RestPosition + offset, bone.RestRotation * rotation);
+            var localScale = bone.RestScale * scale;
+            if (transform.LocalScale != localScale) transform.LocalScale = localScale;
+            bone.IsPlaced = true;
+            bone.GivenOffset = offset;
+            bone.GivenRotation = rotation;
+            bone.GivenScale = scale;
+            bone.LeftPosition = transform.LocalPosition;
+            bone.LeftRotation = transform.LocalRotation;
+            bone.LeftScale = transform.LocalScale;
         }
     }
 

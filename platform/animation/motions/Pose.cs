@@ -1,24 +1,32 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Tamber.Platform.Animation;
 
 /// <summary>
 /// One pose of a bone list, as changes from each bone's rest pose: a rotation after the rest rotation,
 /// an offset added to the rest position and a factor on the rest scale. A fresh pose is the rest pose,
-/// so a motion only writes the bones it moves.
+/// so a motion only writes the bones it moves. The pose keeps which bones were written since it was last at
+/// rest: going back to rest restores only those, and a bone never written is known to be at rest.
 /// </summary>
 public sealed class Pose
 {
     private readonly Quaternion[] m_Rotations;
     private readonly Vector3[] m_Offsets;
     private readonly Vector3[] m_Scales;
+    private readonly bool[] m_Moved;
+    private readonly int[] m_MovedBones;
+    private int m_MovedCount;
 
     public Pose(int boneCount)
     {
         m_Rotations = new Quaternion[boneCount];
         m_Offsets = new Vector3[boneCount];
         m_Scales = new Vector3[boneCount];
-        Reset();
+        m_Moved = new bool[boneCount];
+        m_MovedBones = new int[boneCount];
+        Array.Fill(m_Rotations, Quaternion.Identity);
+        Array.Fill(m_Scales, Vector3.One);
     }
 
     public int BoneCount => m_Rotations.Length;
@@ -29,24 +37,48 @@ public sealed class Pose
 
     public Vector3 GetScale(int bone) => m_Scales[bone];
 
-    public void SetRotation(int bone, Quaternion rotation) => m_Rotations[bone] = rotation;
+    public void SetRotation(int bone, Quaternion rotation)
+    {
+        m_Rotations[bone] = rotation;
+        Moved(bone);
+    }
 
-    public void SetOffset(int bone, Vector3 offset) => m_Offsets[bone] = offset;
+    public void SetOffset(int bone, Vector3 offset)
+    {
+        m_Offsets[bone] = offset;
+        Moved(bone);
+    }
 
-    public void SetScale(int bone, Vector3 scale) => m_Scales[bone] = scale;
+    public void SetScale(int bone, Vector3 scale)
+    {
+        m_Scales[bone] = scale;
+        Moved(bone);
+    }
 
     public void Reset()
     {
-        Array.Fill(m_Rotations, Quaternion.Identity);
-        Array.Clear(m_Offsets);
-        Array.Fill(m_Scales, Vector3.One);
+        for (var i = 0; i < m_MovedCount; i++)
+        {
+            var bone = m_MovedBones[i];
+            m_Rotations[bone] = Quaternion.Identity;
+            m_Offsets[bone] = Vector3.Zero;
+            m_Scales[bone] = Vector3.One;
+            m_Moved[bone] = false;
+        }
+        m_MovedCount = 0;
     }
 
     public void CopyFrom(Pose other)
     {
-        other.m_Rotations.CopyTo(m_Rotations, 0);
-        other.m_Offsets.CopyTo(m_Offsets, 0);
-        other.m_Scales.CopyTo(m_Scales, 0);
+        Reset();
+        for (var i = 0; i < other.m_MovedCount; i++)
+        {
+            var bone = other.m_MovedBones[i];
+            m_Rotations[bone] = other.m_Rotations[bone];
+            m_Offsets[bone] = other.m_Offsets[bone];
+            m_Scales[bone] = other.m_Scales[bone];
+            Moved(bone);
+        }
     }
 
     /// <summary>Moves this pose towards <paramref name="target"/> by <paramref name="weight"/> (0..1), on the masked bones only.</summary>
@@ -65,7 +97,8 @@ public sealed class Pose
     /// Lays a layer's pose over this one on the masked bones, as <see cref="BlendTowards"/> does, and marks them in
     /// <paramref name="posed"/>. A bone no layer has posed yet still holds the rest pose, and a full-weight blend from
     /// rest comes to the layer's own values turned to the rest's side and normalised twice, the rest's terms vanishing
-    /// from the arithmetic: such bones take that directly. Most layers play at full weight over bones of their own.
+    /// from the arithmetic: such bones take that directly, and one the layer leaves at rest keeps the rest it holds.
+    /// Most layers play at full weight over bones of their own, and most motions move only some of them.
     /// </summary>
     internal void Lay(Pose layer, float weight, BoneMask? mask, bool[] posed)
     {
@@ -82,12 +115,19 @@ public sealed class Pose
     {
         if (weight == 1f && !posed[bone])
         {
+            if (!layer.m_Moved[bone])
+            {
+                // Left at rest by the layer, it keeps the rest this pose holds.
+                posed[bone] = true;
+                return;
+            }
             var rotation = layer.m_Rotations[bone];
             if (Quaternion.Dot(Quaternion.Identity, rotation) < 0f) rotation = -rotation;
             // Adding zero keeps the blend's signed zeros: the rest's share is +0, and -0 + +0 is +0.
             m_Rotations[bone] = Quaternion.Normalize(Quaternion.Normalize(rotation + default(Quaternion)));
             m_Offsets[bone] = layer.m_Offsets[bone] + Vector3.Zero;
             m_Scales[bone] = layer.m_Scales[bone] + Vector3.Zero;
+            Moved(bone);
         }
         else
         {
@@ -96,11 +136,23 @@ public sealed class Pose
         posed[bone] = true;
     }
 
+    private void Moved(int bone)
+    {
+        if (m_Moved[bone]) return;
+        m_Moved[bone] = true;
+        m_MovedBones[m_MovedCount++] = bone;
+    }
+
+    internal static bool BitwiseEqual(Quaternion a, Quaternion b) => a.AsVector128().AsUInt32() == b.AsVector128().AsUInt32();
+
+    internal static bool BitwiseEqual(Vector3 a, Vector3 b) => a.AsVector128().AsUInt32() == b.AsVector128().AsUInt32();
+
     private void BlendBone(Pose target, int bone, float weight)
     {
         m_Rotations[bone] = Nlerp(m_Rotations[bone], target.m_Rotations[bone], weight);
         m_Offsets[bone] = Vector3.Lerp(m_Offsets[bone], target.m_Offsets[bone], weight);
         m_Scales[bone] = Vector3.Lerp(m_Scales[bone], target.m_Scales[bone], weight);
+        Moved(bone);
     }
 
     private static Quaternion Nlerp(Quaternion a, Quaternion b, float t)

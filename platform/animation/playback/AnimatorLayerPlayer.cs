@@ -9,8 +9,14 @@ internal sealed class AnimatorLayerPlayer
     private readonly AnimatorControllerLayer m_Layer;
     private readonly int m_LayerIndex;
     private readonly StateMachineBehaviour[][] m_Behaviours;
+    private readonly bool[] m_StateLoops;
     private readonly AnimatorParameterValues m_Parameters;
     private readonly MotionContext m_Context;
+
+    // The state and the parameter values under which no transition could fire, while no transition of that state
+    // waits on its play time: until either changes, no check can come out otherwise.
+    private AnimatorState? m_SettledState;
+    private int m_SettledVersion;
 
     private AnimatorState m_Current;
     private float m_CurrentTime;
@@ -29,6 +35,8 @@ internal sealed class AnimatorLayerPlayer
         m_Current = layer.DefaultState!;
         Weight = layer.DefaultWeight;
         m_Behaviours = layer.States.Select(s => s.BehaviourFactories.Select(make => make()).ToArray()).ToArray();
+        // A controller is complete once it plays (it is checked then), so whether each state's motion loops is known.
+        m_StateLoops = layer.States.Select(s => s.Motion.IsLooping).ToArray();
     }
 
     public float Weight { get; set; }
@@ -106,6 +114,7 @@ internal sealed class AnimatorLayerPlayer
     // Index loops over the authored lists themselves: every layer checks its transitions every frame.
     private void TryStartTransition()
     {
+        if (m_SettledState == m_Current && m_SettledVersion == m_Parameters.Version) return;
         var anyState = m_Layer.AnyStateTransitionList;
         for (var i = 0; i < anyState.Count; i++)
         {
@@ -113,11 +122,18 @@ internal sealed class AnimatorLayerPlayer
             if (TryFire(anyState[i])) return;
         }
         var own = m_Current.TransitionList;
+        var waitsOnTime = false;
         for (var i = 0; i < own.Count; i++)
         {
-            if (own[i].HasExitTime && m_CurrentTime < own[i].ExitTime) continue;
+            if (own[i].HasExitTime)
+            {
+                waitsOnTime = true;
+                if (m_CurrentTime < own[i].ExitTime) continue;
+            }
             if (TryFire(own[i])) return;
         }
+        m_SettledState = waitsOnTime ? null : m_Current;
+        m_SettledVersion = m_Parameters.Version;
     }
 
     private bool TryFire(AnimatorStateTransition transition)
@@ -186,7 +202,7 @@ internal sealed class AnimatorLayerPlayer
         var events = state.Events;
         for (var i = 0; i < events.Count; i++)
         {
-            if (Passes(state.Motion.IsLooping, time, after, events[i].NormalizedTime)) passedEvents.Add(events[i]);
+            if (Passes(m_StateLoops[state.Index], time, after, events[i].NormalizedTime)) passedEvents.Add(events[i]);
         }
         return after;
     }
@@ -202,6 +218,6 @@ internal sealed class AnimatorLayerPlayer
 
     private AnimatorStateInfo Info(AnimatorState state, float time) => new(state, time, state.Motion.GetLength(m_Context));
 
-    private static float Phase(AnimatorState state, float normalizedTime) =>
-        state.Motion.IsLooping ? normalizedTime - MathF.Floor(normalizedTime) : MathF.Min(normalizedTime, 1f);
+    private float Phase(AnimatorState state, float normalizedTime) =>
+        m_StateLoops[state.Index] ? normalizedTime - MathF.Floor(normalizedTime) : MathF.Min(normalizedTime, 1f);
 }

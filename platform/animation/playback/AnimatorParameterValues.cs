@@ -15,12 +15,15 @@ internal sealed class AnimatorParameterValues
 
     public float[] Values { get; }
 
+    /// <summary>Rises whenever a value changes, so that what was found from the values can tell it still holds.</summary>
+    public int Version { get; private set; }
+
     /// <returns>False when the controller has no parameter of that name and kind; nothing changes then.</returns>
     public bool TrySet(string name, AnimatorControllerParameterType type, float value)
     {
         var index = IndexOf(name, type);
         if (index < 0) return false;
-        Values[index] = value;
+        Set(index, value);
         return true;
     }
 
@@ -34,7 +37,14 @@ internal sealed class AnimatorParameterValues
 
     public void ConsumeTrigger(int index)
     {
-        if (m_Controller.Parameters[index].Type == AnimatorControllerParameterType.Trigger) Values[index] = 0f;
+        if (m_Controller.Parameters[index].Type == AnimatorControllerParameterType.Trigger) Set(index, 0f);
+    }
+
+    private void Set(int index, float value)
+    {
+        if (BitConverter.SingleToInt32Bits(Values[index]) == BitConverter.SingleToInt32Bits(value)) return;
+        Values[index] = value;
+        Version++;
     }
 
     private int IndexOf(string name, AnimatorControllerParameterType type)

@@ -55,6 +55,26 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_held_pose_is_written_again_over_a_bone_something_else_moved()
+    {
+        using var engine = new HeadlessEngine();
+        var (animator, body, face) = Rig();
+        animator.SetBool("nod", true);
+        engine.RunFrames(2);
+        var (heldPosition, heldRotation, heldScale) = (body.LocalPosition, face.LocalRotation, face.LocalScale);
+
+        // As the solver or a ragdoll would, between two frames whose pose stands still.
+        body.LocalPosition = new Vector3(5f, 0f, 0f);
+        face.LocalRotation = Quaternion.Identity;
+        face.LocalScale = new Vector3(2f);
+        engine.RunFrames(1);
+
+        Assert.Equal(heldPosition, body.LocalPosition);
+        Assert.Equal(heldRotation, face.LocalRotation);
+        Assert.Equal(heldScale, face.LocalScale);
+    }
+
+    [Fact]
     public void A_disabled_animator_leaves_its_bones_alone()
     {
         using var engine = new HeadlessEngine();

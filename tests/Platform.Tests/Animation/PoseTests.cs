@@ -20,31 +20,55 @@ public class PoseTests
     [MemberData(nameof(Layers))]
     public void Laying_layers_gives_exactly_what_blending_them_over_the_rest_pose_gives(Quaternion rotation, Vector3 offset, Vector3 scale)
     {
-        var layer = new Pose(3);
+        // Bone 3 the layer leaves at rest, as a motion leaves the bones it does not move.
+        var layer = new Pose(4);
         for (var bone = 0; bone < 3; bone++)
         {
             layer.SetRotation(bone, rotation);
             layer.SetOffset(bone, offset);
             layer.SetScale(bone, scale);
         }
-        var mask = new BoneMask(0, 1);
-        var (laid, blended) = (new Pose(3), new Pose(3));
-        var posed = new bool[3];
+        var mask = new BoneMask(0, 1, 3);
+        var (laid, blended) = (new Pose(4), new Pose(4));
+        var posed = new bool[4];
 
-        // A full layer on bones still at rest, then a half one over a bone it posed and one it did not.
+        // A full layer on bones still at rest, then a half one over bones it posed and one it did not.
         laid.Lay(layer, 1f, mask, posed);
         blended.BlendTowards(layer, 1f, mask);
-        var over = new BoneMask(1, 2);
+        var over = new BoneMask(1, 2, 3);
         laid.Lay(layer, 0.5f, over, posed);
         blended.BlendTowards(layer, 0.5f, over);
 
-        for (var bone = 0; bone < 3; bone++)
+        for (var bone = 0; bone < 4; bone++)
         {
             Assert.Equal(Bits(blended.GetRotation(bone)), Bits(laid.GetRotation(bone)));
             Assert.Equal(Bits(blended.GetOffset(bone)), Bits(laid.GetOffset(bone)));
             Assert.Equal(Bits(blended.GetScale(bone)), Bits(laid.GetScale(bone)));
         }
-        Assert.Equal([true, true, true], posed);
+        Assert.Equal([true, true, true, true], posed);
+    }
+
+    [Fact]
+    public void A_pose_back_at_rest_or_copied_holds_exactly_what_a_fresh_pose_or_its_source_holds()
+    {
+        var pose = new Pose(3);
+        pose.SetRotation(0, Quaternion.Normalize(new Quaternion(0.2f, 0.1f, 0f, 0.9f)));
+        pose.SetOffset(2, new Vector3(-0f, 0.5f, 1f));
+        pose.SetScale(2, new Vector3(2f));
+        var copy = new Pose(3);
+        copy.SetScale(1, new Vector3(3f));
+        copy.CopyFrom(pose);
+        pose.Reset();
+
+        for (var bone = 0; bone < 3; bone++)
+        {
+            Assert.Equal(Bits(Quaternion.Identity), Bits(pose.GetRotation(bone)));
+            Assert.Equal(Bits(Vector3.Zero), Bits(pose.GetOffset(bone)));
+            Assert.Equal(Bits(Vector3.One), Bits(pose.GetScale(bone)));
+        }
+        Assert.Equal(Bits(Vector3.One), Bits(copy.GetScale(1)));
+        Assert.Equal(Bits(new Vector3(-0f, 0.5f, 1f)), Bits(copy.GetOffset(2)));
+        Assert.Equal(Bits(new Vector3(2f)), Bits(copy.GetScale(2)));
     }
 
     private static int[] Bits(Quaternion q) => [Bits(q.X), Bits(q.Y), Bits(q.Z), Bits(q.W)];
