@@ -68,6 +68,9 @@ public abstract class Collider : Component
 
     internal int Id { get; } = Interlocked.Increment(ref s_NextId);
 
+    /// <summary>The last pass of the trigger search in which this trigger looked for what it overlaps.</summary>
+    internal int TriggerPass { get; set; }
+
     internal PhysicsWorld? World { get; private set; }
 
     internal ColliderShape Shape => m_Shape ??= new ColliderShape(this, CreateInnerShape());

@@ -72,6 +72,9 @@ public static class Layers
     /// <summary>Whether colliders on the two layers touch and trigger each other. Every pair does until told otherwise.</summary>
     public static bool Collide(int a, int b) => (s_CollisionMasks[a] & (1 << b)) != 0;
 
+    /// <summary>The layers that colliders on this layer touch and trigger.</summary>
+    public static LayerMask CollidingWith(int layer) => s_CollisionMasks[layer];
+
     public static void SetCollision(int a, int b, bool collide)
     {
         CheckLayer(a);

@@ -16,6 +16,7 @@ internal sealed class TriggerTracker
     private readonly OverlapPairs<Collider> m_Pairs = new();
     private readonly Action<Collider, Collider> m_Exit;
     private Collider? m_Trigger;
+    private int m_Pass;
 
     public TriggerTracker(DynamicTree tree, PhysicsEventQueue events)
     {
@@ -39,18 +40,33 @@ internal sealed class TriggerTracker
         m_Pairs.Forget(collider.Id, m_Exit);
     }
 
-    public void Detect()
+    /// <summary>
+    /// Finds this step's overlaps of the triggers with the colliders in the world. A trigger whose layer meets none of
+    /// theirs has nothing to look for, and a pair of triggers is judged once, by the first of the two to look.
+    /// </summary>
+    public void Detect(List<Collider> colliders)
     {
         m_Pairs.BeginStep();
+        var present = LayersOf(colliders);
+        m_Pass++;
         for (var i = 0; i < m_Triggers.Count; i++)
         {
             m_Trigger = m_Triggers[i];
+            if ((Layers.CollidingWith(m_Trigger.Layer) & present) == 0) continue;
             var box = m_Trigger.Shape.WorldBoundingBox;
             var sink = new CandidateSink(this);
             m_Tree.Query(ref sink, box);
+            m_Trigger.TriggerPass = m_Pass;
         }
         m_Trigger = null;
         m_Pairs.EndStep(m_Exit);
+    }
+
+    private static int LayersOf(List<Collider> colliders)
+    {
+        var layers = 0;
+        foreach (var collider in colliders) layers |= 1 << collider.Layer;
+        return layers;
     }
 
     private void Consider(IDynamicTreeProxy proxy)
@@ -61,6 +77,11 @@ internal sealed class TriggerTracker
             return;
         }
         var other = shape.Owner;
+        // A trigger that looked before this one in the pass has judged the pair already.
+        if (other.TriggerPass == m_Pass && other.IsTrigger)
+        {
+            return;
+        }
         if (!Layers.Collide(trigger.Layer, other.Layer) || !Overlap(trigger.Shape, shape))
         {
             return;

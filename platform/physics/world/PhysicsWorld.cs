@@ -76,7 +76,7 @@ public sealed class PhysicsWorld : EngineSystem
             // shape, as a step would, so that queries and the next bodies find it as lean as ever.
             m_Simulation.DynamicTree.Update(false, step);
         }
-        m_Triggers.Detect();
+        m_Triggers.Detect(m_Colliders);
         Flat.Detect(Events);
         m_SyncedFrame = Engine.Clock.FrameCount;
     }
