@@ -151,6 +151,7 @@ public sealed class RagdollController : Component
         // Made here, while the rig still stands in its rest pose, so the joint limits are measured from it.
         if (m_Limbs.Count == 0) return;
         m_Joints = new RagdollJoints(m_Limbs);
+        m_Pose = new RagdollPose(m_Limbs.Count);
         if (!m_LeavesWorldWhenAnimated) return;
         m_Detachment = new RagdollDetachment(m_Limbs, m_Joints);
         m_Detachment.Detach();
@@ -190,6 +191,7 @@ public sealed class RagdollController : Component
 
     private void BlendBack()
     {
+        // Made at the start with the joints, so that a get-up makes no garbage.
         m_Pose ??= new RagdollPose(m_Limbs.Count);
         m_Pose.Record(m_Limbs);
         var pelvis = m_Limbs[0].RigidBody!.Transform;

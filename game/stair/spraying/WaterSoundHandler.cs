@@ -21,6 +21,7 @@ public sealed class WaterSoundHandler : Component
 
     private AudioSource? m_SprayingSource;
     private readonly List<AudioSource> m_FadingSources = new();
+    private readonly Stack<SoundFade> m_SpareFades = new();
 
     private readonly Action<Vector3, Vector3> m_OnStartSpraying;
     private readonly Action<Vector3, Vector3> m_OnStopSpraying;
@@ -48,19 +49,13 @@ public sealed class WaterSoundHandler : Component
 
     public void StopSprayingSound() => StartRoutine(EndSoundSmoothly(TakeSprayingSource(), m_SmoothEndDuration));
 
-    public IEnumerator EndSoundSmoothly(AudioSource? source, float endDuration)
-    {
-        if (source is null) yield break;
-        m_FadingSources.Add(source);
-        var start = Clock.Time;
-        while (Clock.Time - start < endDuration)
-        {
-            source.Volume = 1f - (Clock.Time - start) / endDuration;
-            yield return null;
-        }
-        m_FadingSources.Remove(source);
-        Return(source);
-    }
+    /// <summary>
+    /// Fades the source out over <paramref name="endDuration"/> seconds from the frame it starts, then stops it and
+    /// gives it back to the pool. Run as a routine; each fade is a small reusable body, so a spray's stop makes no
+    /// garbage once the level has faded as many at once as it ever does.
+    /// </summary>
+    public IEnumerator EndSoundSmoothly(AudioSource? source, float endDuration) =>
+        (m_SpareFades.TryPop(out var fade) ? fade : new SoundFade(this)).Of(source, endDuration);
 
     protected override void OnEnable()
     {
@@ -89,6 +84,50 @@ public sealed class WaterSoundHandler : Component
         var source = m_SprayingSource;
         m_SprayingSource = null;
         return source;
+    }
+
+    private sealed class SoundFade(WaterSoundHandler handler) : IEnumerator
+    {
+        private AudioSource? m_Source;
+        private float m_Duration;
+        private float m_Start;
+        private bool m_HasStarted;
+
+        public object? Current => null;
+
+        public SoundFade Of(AudioSource? source, float duration)
+        {
+            (m_Source, m_Duration, m_HasStarted) = (source, duration, false);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (m_Source is not { } source) return Done();
+            var now = handler.Clock.Time;
+            if (!m_HasStarted)
+            {
+                (m_HasStarted, m_Start) = (true, now);
+                handler.m_FadingSources.Add(source);
+            }
+            if (now - m_Start < m_Duration)
+            {
+                source.Volume = 1f - (now - m_Start) / m_Duration;
+                return true;
+            }
+            handler.m_FadingSources.Remove(source);
+            Return(source);
+            return Done();
+        }
+
+        public void Reset() => m_HasStarted = false;
+
+        private bool Done()
+        {
+            m_Source = null;
+            handler.m_SpareFades.Push(this);
+            return false;
+        }
     }
 
     private static void Return(AudioSource source)
