@@ -117,6 +117,31 @@ public sealed class ParticleSystem : Component
     /// <summary>Removes the live particles; emission, if any, goes on.</summary>
     public void Clear(bool withChildren = true) => ForFamily(withChildren, static s => s.m_Buffer.Clear());
 
+    /// <summary>
+    /// Makes the particle buffers of this effect and of the effects under it at their limits, and the list a control
+    /// of the whole family walks, so that the first burst allocates nothing. An active effect does it when it wakes,
+    /// at its scene's load; one that waits inactive until it plays is prepared by whoever builds it.
+    /// </summary>
+    public void Prepare()
+    {
+        GetComponentsInChildren(m_Family, includeInactive: true);
+        for (var i = 0; i < m_Family.Count; i++)
+        {
+            var member = m_Family[i];
+            member.m_Buffer.Resize(member.MaxParticles);
+            if (member != this) member.ReserveFamily();
+        }
+        m_Family.Clear();
+    }
+
+    private void ReserveFamily()
+    {
+        GetComponentsInChildren(m_Family, includeInactive: true);
+        m_Family.Clear();
+    }
+
+    protected override void Awake() => Prepare();
+
     protected override void OnEnable()
     {
         m_Simulation = Engine.GetSystem<ParticleSimulation>();

@@ -170,6 +170,7 @@ internal sealed class AirplaneBody
         var smoke = ParticleEffects.FunnelSmoke(effect.Transform);
         smoke.Transform.LocalRotation = Tamber.Platform.Mathematics.MathX.Euler(0f, 180f, 0f);
         effect.SceneObject.SetActive(false);
+        effect.Prepare();
         return effect.SceneObject;
     }
 }

@@ -70,6 +70,7 @@ internal sealed class AirplaneScenery
         var blast = ParticleEffects.Explosion(parent);
         blast.Transform.LocalPosition = position;
         blast.SceneObject.SetActive(false);
+        blast.Prepare();
         return blast;
     }
 

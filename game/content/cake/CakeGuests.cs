@@ -70,7 +70,7 @@ internal static class CakeGuests
         vanish.m_PersonRenderer = character.Rig.Model;
         var puff = ParticleEffects.SmallBurst(root.Transform);
         puff.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
-        // The puff and its sparkles burst a handful each: buffers of that size, made when the guest vanishes.
+        // The puff and its sparkles burst a handful each: buffers of that size, made when the guest wakes with the scene.
         var bursts = new List<ParticleSystem>();
         puff.GetComponentsInChildren(bursts, includeInactive: true);
         foreach (var burst in bursts) burst.MaxParticles = 24;

@@ -79,12 +79,14 @@ internal sealed class CakeThrowerRig
         Shape("Sponge", body, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.16f, 0.04f, 0.16f), s_Sponge);
         Shape("Icing", body, PrimitiveShape.Cylinder, new Vector3(0f, 0.045f, 0f), new Vector3(0.17f, 0.012f, 0.17f), icing);
         Shape("Cherry", body, PrimitiveShape.Sphere, new Vector3(0f, 0.075f, 0f), new Vector3(0.05f), s_Cherry);
-        // Buffers sized to what each effect shows at once: they are made at the first play, in the throw's frame and the hit's.
+        // Buffers sized to what each effect shows at once, made with the scene: the trail's when it wakes, the splash's,
+        // which waits inactive for the hit, here.
         cake.m_StarParticle = ParticleEffects.StarTrail(body);
         cake.m_StarParticle.MaxParticles = 40;
         var splash = ParticleEffects.CakeSplash(body);
         splash.MaxParticles = 32;
         splash.SceneObject.SetActive(false);
+        splash.Prepare();
         cake.m_HitSplashParticle = splash;
         return cake;
     }

@@ -133,6 +133,42 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(12, effect.ParticleCount);
     }
 
+    [Fact]
+    public void An_effect_prepared_while_inactive_bursts_with_its_children_without_allocating()
+    {
+        // A blast that waits hidden for its moment, as a level builds one: the second is measured, the first warms up.
+        ParticleSystem HiddenBlast(string name)
+        {
+            var root = new SceneObject(name);
+            root.SetActive(false);
+            var blast = root.AddComponent<ParticleSystem>();
+            var sparks = new SceneObject("sparks", root.Transform).AddComponent<ParticleSystem>();
+            foreach (var effect in new[] { blast, sparks })
+            {
+                effect.PlayOnEnable = false;
+                effect.EmissionRate = 0f;
+                effect.MaxParticles = 64;
+                effect.Bursts = new[] { new ParticleBurst(0f, 40) };
+            }
+            blast.Prepare();
+            return blast;
+        }
+
+        long BytesOfBurst(ParticleSystem blast)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            blast.SceneObject.SetActive(true);
+            blast.Play();
+            m_Engine.RunFrames(3);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        BytesOfBurst(HiddenBlast("warm-up"));
+        var measured = HiddenBlast("measured");
+        Assert.Equal(0, BytesOfBurst(measured));
+        Assert.Equal(40, measured.ParticleCount);
+    }
+
     [Theory]
     [InlineData(ParticleSimulationSpace.Local, true)]
     [InlineData(ParticleSimulationSpace.World, false)]
