@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tamber.Framework.Collections;
 using Tamber.Framework.Singletons;
@@ -24,14 +23,21 @@ public sealed class AudioSourcePool : ComponentSingleton<AudioSourcePool>
 
     private ComponentPool<AudioSource>? m_Pool;
 
-    // The end routine of each source's current play: a new play or pooling ends it, so that an earlier play's end
-    // never stops, or pools, a source that has moved on to another sound.
-    private readonly Dictionary<AudioSource, Routine> m_EndRoutines = new();
+    // The end of each source's current play: a new play or pooling ends it, so that an earlier play's end never
+    // stops, or pools, a source that has moved on to another sound.
+    private Dictionary<AudioSource, SoundEnd> m_Ends = new();
+
+    // Ends not in use, made with the pool, one per source it starts with.
+    private Stack<SoundEnd> m_FreeEnds = new();
 
     protected override void AwakeInitialize()
     {
+        var capacity = Math.Max(m_Capacity, 0);
         m_Pool = new ComponentPool<AudioSource>(m_Capacity, m_Vorlet, SourceName, controlActivation: true, m_PoolParent);
         m_Pool.FillPool(m_Capacity);
+        m_Ends = new Dictionary<AudioSource, SoundEnd>(capacity);
+        m_FreeEnds = new Stack<SoundEnd>(capacity);
+        for (var i = 0; i < capacity; i++) m_FreeEnds.Push(new SoundEnd(this));
     }
 
     /// <summary>An idle source, active under the pool parent at its origin; the caller pools it when done.</summary>
@@ -79,7 +85,7 @@ public sealed class AudioSourcePool : ComponentSingleton<AudioSourcePool>
         if (duration == 0f) duration = clip.Length;
         source.Loop = duration < 0f || duration > clip.Length;
         source.Play();
-        if (duration > 0f) m_EndRoutines[source] = StartRoutine(poolOnEnd ? WaitToPool(source, duration) : WaitToStop(source, duration));
+        if (duration > 0f) StartEnd(source, duration, poolOnEnd);
     }
 
     private AudioSource PlayPooled(AudioClip clip, float duration, AudioMixerGroup? mixerGroup)
@@ -89,26 +95,44 @@ public sealed class AudioSourcePool : ComponentSingleton<AudioSourcePool>
         return source;
     }
 
-    private IEnumerator WaitToPool(AudioSource source, float duration)
+    /// <summary>Waits the duration, then pools the source (<c>WaitToPool</c>) or stops it (<c>WaitToStop</c>).</summary>
+    private void StartEnd(AudioSource source, float duration, bool poolOnEnd)
     {
-        yield return new WaitForSeconds(duration);
-        m_EndRoutines.Remove(source);
+        var end = m_FreeEnds.Count > 0 ? m_FreeEnds.Pop() : new SoundEnd(this);
+        end.Begin(source, duration, poolOnEnd);
+        m_Ends[source] = end;
+        end.Routine = StartRoutine(end);
+    }
+
+    /// <summary>A play's time is over: the source stops, or goes back to the pool with its looping switched off.</summary>
+    internal void EndPlay(SoundEnd end)
+    {
+        var source = end.Source!;
+        var poolOnEnd = end.PoolOnEnd;
+        m_Ends.Remove(source);
+        Release(end);
         // A source destroyed meanwhile must not go back, or the pool would hand it out again.
-        if (!source.IsAlive) yield break;
+        if (!source.IsAlive) return;
+        if (!poolOnEnd)
+        {
+            source.Stop();
+            return;
+        }
         source.Loop = false;
         PoolSource(source);
     }
 
-    private IEnumerator WaitToStop(AudioSource source, float duration)
-    {
-        yield return new WaitForSeconds(duration);
-        m_EndRoutines.Remove(source);
-        if (source.IsAlive) source.Stop();
-    }
-
     private void StopEndRoutine(AudioSource source)
     {
-        if (m_EndRoutines.Remove(source, out var routine)) StopRoutine(routine);
+        if (!m_Ends.Remove(source, out var end)) return;
+        if (end.Routine is { } routine) StopRoutine(routine);
+        Release(end);
+    }
+
+    private void Release(SoundEnd end)
+    {
+        end.Clear();
+        m_FreeEnds.Push(end);
     }
 
     private static float LengthOf(AudioClip? clip) => clip?.Length ?? 0f;
