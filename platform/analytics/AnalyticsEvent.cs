@@ -7,19 +7,24 @@ namespace Tamber.Platform.Analytics;
 /// <summary>One thing that happened in play, with its parameters in the order they were given.</summary>
 public sealed class AnalyticsEvent
 {
+    // One writer and buffer for every event a thread writes: an event's line is made once and kept as text.
+    [ThreadStatic] private static ArrayBufferWriter<byte>? t_Buffer;
+    [ThreadStatic] private static Utf8JsonWriter? t_Writer;
+
+    private readonly KeyValuePair<string, object>[] m_Parameters;
     private string? m_Json;
 
     public AnalyticsEvent(string name, IEnumerable<KeyValuePair<string, object>> parameters, DateTimeOffset timestamp)
     {
         if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("An analytics event needs a name.", nameof(name));
         Name = name;
-        Parameters = parameters.ToArray();
+        m_Parameters = parameters.ToArray();
         Timestamp = timestamp;
     }
 
     public string Name { get; }
 
-    public IReadOnlyList<KeyValuePair<string, object>> Parameters { get; }
+    public IReadOnlyList<KeyValuePair<string, object>> Parameters => m_Parameters;
 
     public DateTimeOffset Timestamp { get; }
 
@@ -28,7 +33,7 @@ public sealed class AnalyticsEvent
     {
         get
         {
-            foreach (var (key, value) in Parameters)
+            foreach (var (key, value) in m_Parameters)
             {
                 if (key == parameter) return value;
             }
@@ -44,21 +49,22 @@ public sealed class AnalyticsEvent
 
     private string WriteJson()
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer))
+        var buffer = t_Buffer ??= new ArrayBufferWriter<byte>(512);
+        buffer.ResetWrittenCount();
+        var writer = t_Writer ??= new Utf8JsonWriter(buffer);
+        writer.Reset(buffer);
+        writer.WriteStartObject();
+        writer.WriteString("event", Name);
+        writer.WriteString("time", Timestamp.UtcDateTime);
+        writer.WriteStartObject("parameters");
+        foreach (var (key, value) in m_Parameters)
         {
-            writer.WriteStartObject();
-            writer.WriteString("event", Name);
-            writer.WriteString("time", Timestamp.UtcDateTime);
-            writer.WriteStartObject("parameters");
-            foreach (var (key, value) in Parameters)
-            {
-                writer.WritePropertyName(key);
-                WriteValue(writer, value);
-            }
-            writer.WriteEndObject();
-            writer.WriteEndObject();
+            writer.WritePropertyName(key);
+            WriteValue(writer, value);
         }
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 

@@ -36,6 +36,14 @@ public sealed partial class AirplanePassengerController
     {
         SortSideChairs(m_LeftChairs);
         SortSideChairs(m_RightChairs);
+        foreach (var chair in m_LeftChairs) SeaterOf(chair);
+        foreach (var chair in m_RightChairs) SeaterOf(chair);
+    }
+
+    private PassengerChairSeater SeaterOf(AirplaneChair chair)
+    {
+        if (!m_Seaters.TryGetValue(chair, out var seater)) m_Seaters[chair] = seater = new PassengerChairSeater(chair, this);
+        return seater;
     }
 
     private void SortSideChairs(AirplaneChair[] chairs) => Array.Sort(chairs, CompareChairPosition);

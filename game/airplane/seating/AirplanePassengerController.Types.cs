@@ -1,3 +1,5 @@
+using Tamber.Framework.GenericEventSystem;
+
 namespace Tamber.Bramblefolk.AirplaneMiniGame;
 
 public sealed partial class AirplanePassengerController
@@ -9,18 +11,29 @@ public sealed partial class AirplanePassengerController
         public readonly bool m_IsLeftSeater = isLeftSeater;
     }
 
-    /// <summary>Seats one moving passenger on its chair once it has turned onto it; lives as long as that wait.</summary>
-    public sealed class PassengerChairSeater(AirplaneChair chair, AirplanePassengerController controller)
+    /// <summary>
+    /// Seats the passenger moving to its chair once it has turned onto it. A chair waits for one passenger at a time,
+    /// so each chair has one seater, made with the seats, and every move to it subscribes that one again.
+    /// </summary>
+    public sealed class PassengerChairSeater
     {
-        private readonly AirplaneChair m_Chair = chair;
-        private readonly AirplanePassengerController m_Controller = controller;
+        private readonly AirplaneChair m_Chair;
+        private readonly AirplanePassengerController m_Controller;
+        private readonly CustomAction m_SeatPassenger;
 
-        public void RegisterSeatingPassenger() => m_Chair.Passenger?.OnReadyToSeatChair.AddListener(SeatPassenger);
+        public PassengerChairSeater(AirplaneChair chair, AirplanePassengerController controller)
+        {
+            m_Chair = chair;
+            m_Controller = controller;
+            m_SeatPassenger = new CustomAction(SeatPassenger);
+        }
+
+        public void RegisterSeatingPassenger() => m_Chair.Passenger?.OnReadyToSeatChair.AddListener(m_SeatPassenger);
 
         private void SeatPassenger()
         {
             var passenger = m_Chair.Passenger!;
-            passenger.OnReadyToSeatChair.RemoveListener(SeatPassenger);
+            passenger.OnReadyToSeatChair.RemoveListener(m_SeatPassenger);
             m_Chair.SeatLinkedPassenger();
             m_Controller.OnPassengerReachChair.Invoke(m_Chair, passenger);
         }

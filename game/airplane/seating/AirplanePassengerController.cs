@@ -33,6 +33,7 @@ public sealed partial class AirplanePassengerController : Component, IActivatabl
 
     private AirplaneChair? m_SelectedChair;
     private readonly List<MovingPassenger> m_MovingPassengers = new();
+    private readonly Dictionary<AirplaneChair, PassengerChairSeater> m_Seaters = new();
     private Plane m_CenterPlane;
     private int m_LeftWeight;
     private int m_RightWeight;
@@ -96,8 +97,11 @@ public sealed partial class AirplanePassengerController : Component, IActivatabl
 
     private void InitializePassengers()
     {
+        // Every passenger may be on its way across at once, each waited on by one seater.
+        m_MovingPassengers.EnsureCapacity(m_Passengers.Length);
         foreach (var passenger in m_Passengers)
         {
+            passenger.OnReadyToSeatChair.ReserveListeners(1);
             SetPassenger(passenger);
             passenger.CharacterController.ResetCharacter();
             passenger.Sit();
@@ -174,7 +178,7 @@ public sealed partial class AirplanePassengerController : Component, IActivatabl
         previous.ReleasePassenger();
         m_SelectedChair = null;
         newChair.LinkPassenger(passenger);
-        new PassengerChairSeater(newChair, this).RegisterSeatingPassenger();
+        SeaterOf(newChair).RegisterSeatingPassenger();
         passenger.SeatPoint = newChair.SeatPoint;
         TrackMovingPassenger(passenger);
         passenger.CharacterController.Move(GetRotatedSeatPosition(passenger));

@@ -21,6 +21,21 @@ public sealed class ChairSwitchTracker : Component
 
     private readonly List<MovingPassenger> m_MovingPassengers = new();
 
+    // Seat names by side and number, made with the level rather than at each switch; numbers do not depend on the
+    // order the seats are sorted in, only on how many each side has.
+    private readonly Dictionary<(bool IsInLeft, int X, int Y), string> m_ChairNames = new();
+
+    // The switch's parameters, filled anew for each report; the analytics kit copies what it keeps.
+    private readonly KeyValuePair<string, object>[] m_SwitchParameters = new KeyValuePair<string, object>[3];
+
+    protected override void Start()
+    {
+        if (m_PassengerController is not { } controller) return;
+        m_MovingPassengers.EnsureCapacity(controller.Passengers.Length);
+        NameChairs(controller, controller.m_LeftChairs);
+        NameChairs(controller, controller.m_RightChairs);
+    }
+
     protected override void OnEnable()
     {
         m_PassengerController?.OnPassengerLeaveChair.AddListener(TrackLeavingPassenger);
@@ -37,7 +52,7 @@ public sealed class ChairSwitchTracker : Component
 
     public void TrackReachingPassenger(AirplaneChair chair, AirplanePassenger passenger)
     {
-        var index = m_MovingPassengers.FindIndex(moving => moving.m_Passenger == passenger);
+        var index = IndexOfMoving(passenger);
         if (index < 0) return;
         var previousChair = m_MovingPassengers[index].m_Chair;
         m_MovingPassengers.RemoveAt(index);
@@ -50,12 +65,34 @@ public sealed class ChairSwitchTracker : Component
         var previousFound = controller.GetChairNumber(previousChair, out var previousLeft, out var previousX, out var previousY);
         var newFound = controller.GetChairNumber(newChair, out var newLeft, out var newX, out var newY);
         if (!previousFound || !newFound) return;
-        Engine.GetSystem<AnalyticsKit>().CustomEvent(ChairSwitchEvent,
-        [
-            new("passenger", passenger.PassengerName),
-            new("chair_prev", GetChairName(previousLeft, previousX, previousY)),
-            new("chair_new", GetChairName(newLeft, newX, newY)),
-        ]);
+        m_SwitchParameters[0] = new("passenger", passenger.PassengerName);
+        m_SwitchParameters[1] = new("chair_prev", ChairName(previousLeft, previousX, previousY));
+        m_SwitchParameters[2] = new("chair_new", ChairName(newLeft, newX, newY));
+        Engine.GetSystem<AnalyticsKit>().CustomEvent(ChairSwitchEvent, m_SwitchParameters);
+    }
+
+    private int IndexOfMoving(AirplanePassenger passenger)
+    {
+        for (var i = 0; i < m_MovingPassengers.Count; i++)
+        {
+            if (m_MovingPassengers[i].m_Passenger == passenger) return i;
+        }
+        return -1;
+    }
+
+    private void NameChairs(AirplanePassengerController controller, AirplaneChair[] chairs)
+    {
+        foreach (var chair in chairs)
+        {
+            if (controller.GetChairNumber(chair, out var isInLeft, out var x, out var y)) ChairName(isInLeft, x, y);
+        }
+    }
+
+    private string ChairName(bool isInLeft, int xNumber, int yNumber)
+    {
+        if (!m_ChairNames.TryGetValue((isInLeft, xNumber, yNumber), out var name))
+            m_ChairNames[(isInLeft, xNumber, yNumber)] = name = GetChairName(isInLeft, xNumber, yNumber);
+        return name;
     }
 
     public static string GetChairName(bool isInLeft, int xNumber, int yNumber) =>

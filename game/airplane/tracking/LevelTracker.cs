@@ -20,6 +20,9 @@ public sealed class LevelTracker : Component
     public AirplanePassengerController? m_PassengerController;
     public LevelManager? m_LevelManager;
 
+    // Filled anew for each report; the analytics kit copies what it keeps.
+    private readonly KeyValuePair<string, object>[] m_Parameters = new KeyValuePair<string, object>[4];
+
     protected override void OnEnable()
     {
         m_PassengerController?.OnStartBalancingGame.AddListener(TrackLevelStart);
@@ -45,11 +48,12 @@ public sealed class LevelTracker : Component
 
     private AnalyticsKit Analytics => Engine.GetSystem<AnalyticsKit>();
 
-    private KeyValuePair<string, object>[] Parameters(string timeKey, float time, int leftWeight, int rightWeight) =>
-    [
-        new(LevelKey, m_LevelManager?.CurrentLevelNumber ?? 0),
-        new(timeKey, time),
-        new(WeightLeftKey, leftWeight.ToString(CultureInfo.InvariantCulture)),
-        new(WeightRightKey, rightWeight.ToString(CultureInfo.InvariantCulture)),
-    ];
+    private KeyValuePair<string, object>[] Parameters(string timeKey, float time, int leftWeight, int rightWeight)
+    {
+        m_Parameters[0] = new(LevelKey, m_LevelManager?.CurrentLevelNumber ?? 0);
+        m_Parameters[1] = new(timeKey, time);
+        m_Parameters[2] = new(WeightLeftKey, leftWeight.ToString(CultureInfo.InvariantCulture));
+        m_Parameters[3] = new(WeightRightKey, rightWeight.ToString(CultureInfo.InvariantCulture));
+        return m_Parameters;
+    }
 }

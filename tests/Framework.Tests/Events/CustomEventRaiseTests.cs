@@ -240,6 +240,48 @@ public sealed class CustomEventRaiseTests : IDisposable
         Assert.Equal(["B"], m_Calls);
     }
 
+    [Fact]
+    public void A_kept_action_joins_and_leaves_a_reserved_event_without_allocating_whichever_way_it_is_removed()
+    {
+        var e = new CustomEvent();
+        e.ReserveListeners(1);
+        var receiver = new Receiver(m_Calls);
+        Action hit = receiver.Hit;
+        var action = new CustomAction(hit);
+
+        long BytesOfOneVisit(bool removeByCallable)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            e.AddListener(action);
+            e.Invoke();
+            if (removeByCallable) e.RemoveListener(hit);
+            else e.RemoveListener(action);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        BytesOfOneVisit(removeByCallable: false);
+        BytesOfOneVisit(removeByCallable: true);
+        Assert.Equal(0, BytesOfOneVisit(removeByCallable: false));
+        Assert.Equal(0, BytesOfOneVisit(removeByCallable: true));
+        e.Invoke();
+        Assert.Equal(["hit", "hit", "hit", "hit"], m_Calls);
+    }
+
+    [Fact]
+    public void Removing_a_callable_leaves_an_entry_that_adapts_it_to_more_arguments()
+    {
+        var e = new CustomEvent<int>();
+        Action<int> own = value => m_Calls.Add($"own {value}");
+        Action adapted = () => m_Calls.Add("adapted");
+        e.AddListener(own);
+        e.Add0ArgsListener(new CustomAction(adapted));
+
+        e.RemoveListener(own);
+        e.Invoke(2);
+
+        Assert.Equal(["adapted"], m_Calls);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(-5, 1)]

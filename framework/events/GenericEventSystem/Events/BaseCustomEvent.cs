@@ -37,23 +37,41 @@ public abstract class BaseCustomEvent<TAction, TArgs> : BaseEvent where TAction 
 
     public void AddListener(IActionReference<TAction> reference)
     {
-        if (m_ActionList is null)
-        {
-            m_ActionList = new List<IActionReference<TAction>>(SystemSettings.InitialEventSize);
-            m_Actions = new List<TAction?>(SystemSettings.InitialEventSize);
-        }
-        m_ActionList.Add(reference);
+        ReserveListeners(SystemSettings.InitialEventSize);
+        m_ActionList!.Add(reference);
         m_Actions!.Add(reference.Action);
         UpdateSole();
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> listeners in all, so that an event first listened to in play, such as
+    /// one a character raises for whoever waits on it at the moment, takes them without allocating.
+    /// </summary>
+    public void ReserveListeners(int count)
+    {
+        if (m_ActionList is null)
+        {
+            var capacity = Math.Max(count, SystemSettings.InitialEventSize);
+            m_ActionList = new List<IActionReference<TAction>>(capacity);
+            m_Actions = new List<TAction?>(capacity);
+            return;
+        }
+        m_ActionList.EnsureCapacity(count);
+        m_Actions!.EnsureCapacity(count);
+    }
+
     /// <summary>Removes every entry equal to <paramref name="reference"/>, not only the first.</summary>
-    public void RemoveListener(IActionReference<TAction> reference)
+    public void RemoveListener(IActionReference<TAction> reference) => RemoveEntries(reference, null);
+
+    /// <summary>Removes the entries equal to <paramref name="reference"/> or, without one, those made around <paramref name="action"/>.</summary>
+    private void RemoveEntries(IActionReference<TAction>? reference, TAction? action)
     {
         if (m_ActionList is null) return;
         for (var i = m_ActionList.Count - 1; i >= 0; i--)
         {
-            if (!m_ActionList[i].Equals(reference)) continue;
+            var entry = m_ActionList[i];
+            var matches = reference is not null ? entry.Equals(reference) : entry is BaseCustomAction<TAction> own && Equals(own.Action, action);
+            if (!matches) continue;
             m_ActionList.RemoveAt(i);
             m_Actions!.RemoveAt(i);
         }
@@ -68,7 +86,11 @@ public abstract class BaseCustomEvent<TAction, TArgs> : BaseEvent where TAction 
 
     public void AddListener(TAction? action) => AddListener(GetCustomAction(action));
 
-    public void RemoveListener(TAction? action) => RemoveListener(GetCustomAction(action));
+    /// <summary>
+    /// Removes every entry an action around an equal callable added, as removing a new such action would, without
+    /// making one: a converter's entry is another callable's and stays.
+    /// </summary>
+    public void RemoveListener(TAction? action) => RemoveEntries(null, action);
 
     public void AddCorrespondingCustomAction(BaseAction action) => AddListener(Adapt<TAction>(action, GetCustomAction, RefuseAdding));
 
