@@ -10,6 +10,7 @@ public sealed class AnimatorController
     private readonly List<AnimatorControllerParameter> m_Parameters = new();
     private readonly Dictionary<string, int> m_ParameterIndexes = new(StringComparer.Ordinal);
     private readonly List<AnimatorControllerLayer> m_Layers = new();
+    private bool m_IsValidated;
 
     public AnimatorController(string name, IReadOnlyList<string> bones)
     {
@@ -31,21 +32,27 @@ public sealed class AnimatorController
             throw new ArgumentException($"Controller \"{Name}\" already has a parameter named \"{name}\".", nameof(name));
         m_ParameterIndexes.Add(name, m_Parameters.Count);
         m_Parameters.Add(new AnimatorControllerParameter(name, type, defaultValue));
+        m_IsValidated = false;
     }
 
     public AnimatorControllerLayer AddLayer(string name)
     {
         var layer = new AnimatorControllerLayer(name);
         m_Layers.Add(layer);
+        m_IsValidated = false;
         return layer;
     }
 
     /// <returns>The parameter's index, or -1 when the controller has none of that name.</returns>
     public int IndexOfParameter(string name) => m_ParameterIndexes.TryGetValue(name, out var index) ? index : -1;
 
-    /// <summary>Catches authoring slips once, when an animator first plays the controller.</summary>
+    /// <summary>
+    /// Catches authoring slips once, when an animator first plays the controller: a crowd shares one controller, and
+    /// each new character of it would otherwise walk every motion tree again.
+    /// </summary>
     internal void Validate()
     {
+        if (m_IsValidated) return;
         if (m_Layers.Count == 0) throw new InvalidOperationException($"Controller \"{Name}\" has no layers.");
         foreach (var layer in m_Layers)
         {
@@ -58,6 +65,7 @@ public sealed class AnimatorController
                 foreach (var parameter in state.Motion.Parameters()) RequireParameter(parameter, state.Name);
             }
         }
+        m_IsValidated = true;
     }
 
     private void ValidateConditions(AnimatorStateTransition transition)

@@ -111,6 +111,39 @@ public sealed class Pose
         for (var i = 0; i < bones.Length && bones[i] < m_Rotations.Length; i++) LayBone(layer, bones[i], weight, posed);
     }
 
+    /// <summary>
+    /// Comes to what <see cref="Lay"/> of a full-weight layer over the rest pose gives, for a layer sampled straight
+    /// into this pose while it was at rest: the masked bones taken over as laying takes them, any other bone the
+    /// layer's motions moved back at rest, and the masked bones marked in <paramref name="posed"/>. The first layer
+    /// of most animators plays so, and needs no pose of its own then.
+    /// </summary>
+    internal void LayOverRest(BoneMask? mask, bool[] posed)
+    {
+        var kept = 0;
+        for (var i = 0; i < m_MovedCount; i++)
+        {
+            var bone = m_MovedBones[i];
+            if (mask is null || mask.Contains(bone))
+            {
+                TakeOver(this, bone);
+                m_MovedBones[kept++] = bone;
+                continue;
+            }
+            m_Rotations[bone] = Quaternion.Identity;
+            m_Offsets[bone] = Vector3.Zero;
+            m_Scales[bone] = Vector3.One;
+            m_Moved[bone] = false;
+        }
+        m_MovedCount = kept;
+        if (mask is null)
+        {
+            Array.Fill(posed, true);
+            return;
+        }
+        var bones = mask.Bones;
+        for (var i = 0; i < bones.Length && bones[i] < posed.Length; i++) posed[bones[i]] = true;
+    }
+
     private void LayBone(Pose layer, int bone, float weight, bool[] posed)
     {
         if (weight == 1f && !posed[bone])
@@ -121,12 +154,7 @@ public sealed class Pose
                 posed[bone] = true;
                 return;
             }
-            var rotation = layer.m_Rotations[bone];
-            if (Quaternion.Dot(Quaternion.Identity, rotation) < 0f) rotation = -rotation;
-            // Adding zero keeps the blend's signed zeros: the rest's share is +0, and -0 + +0 is +0.
-            m_Rotations[bone] = Quaternion.Normalize(Quaternion.Normalize(rotation + default(Quaternion)));
-            m_Offsets[bone] = layer.m_Offsets[bone] + Vector3.Zero;
-            m_Scales[bone] = layer.m_Scales[bone] + Vector3.Zero;
+            TakeOver(layer, bone);
             Moved(bone);
         }
         else
@@ -134,6 +162,17 @@ public sealed class Pose
             BlendBone(layer, bone, weight);
         }
         posed[bone] = true;
+    }
+
+    /// <summary>A full-weight blend from rest towards the layer's bone, whose rest terms vanish from the arithmetic.</summary>
+    private void TakeOver(Pose layer, int bone)
+    {
+        var rotation = layer.m_Rotations[bone];
+        if (Quaternion.Dot(Quaternion.Identity, rotation) < 0f) rotation = -rotation;
+        // Adding zero keeps the blend's signed zeros: the rest's share is +0, and -0 + +0 is +0.
+        m_Rotations[bone] = Quaternion.Normalize(Quaternion.Normalize(rotation + default(Quaternion)));
+        m_Offsets[bone] = layer.m_Offsets[bone] + Vector3.Zero;
+        m_Scales[bone] = layer.m_Scales[bone] + Vector3.Zero;
     }
 
     private void Moved(int bone)

@@ -18,6 +18,18 @@ internal sealed class AnimatorLayerPlayer
     private AnimatorState? m_SettledState;
     private int m_SettledVersion;
 
+    // A motion's length follows the parameter values alone, and a blend tree walks its children to find it: the
+    // lengths of the two states a layer plays at most are kept until the values change.
+    private LengthOf m_LengthA;
+    private LengthOf m_LengthB;
+
+    private struct LengthOf
+    {
+        public AnimatorState? State;
+        public int Version;
+        public float Length;
+    }
+
     private AnimatorState m_Current;
     private float m_CurrentTime;
     private AnimatorState? m_Next;
@@ -214,9 +226,20 @@ internal sealed class AnimatorLayerPlayer
         return MathF.Floor(after - eventTime) > MathF.Floor(before - eventTime) || (before == 0f && eventTime == 0f && after > 0f);
     }
 
-    private float Advance(AnimatorState state, float deltaTime) => deltaTime * state.Speed / state.Motion.GetLength(m_Context);
+    private float Advance(AnimatorState state, float deltaTime) => deltaTime * state.Speed / Length(state);
 
-    private AnimatorStateInfo Info(AnimatorState state, float time) => new(state, time, state.Motion.GetLength(m_Context));
+    private AnimatorStateInfo Info(AnimatorState state, float time) => new(state, time, Length(state));
+
+    private float Length(AnimatorState state)
+    {
+        var version = m_Parameters.Version;
+        if (m_LengthA.State == state && m_LengthA.Version == version) return m_LengthA.Length;
+        if (m_LengthB.State == state && m_LengthB.Version == version) return m_LengthB.Length;
+        // The older of the two gives way: the one not asked for just now.
+        m_LengthB = m_LengthA;
+        m_LengthA = new LengthOf { State = state, Version = version, Length = state.Motion.GetLength(m_Context) };
+        return m_LengthA.Length;
+    }
 
     private float Phase(AnimatorState state, float normalizedTime) =>
         m_StateLoops[state.Index] ? normalizedTime - MathF.Floor(normalizedTime) : MathF.Min(normalizedTime, 1f);

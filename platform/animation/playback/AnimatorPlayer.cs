@@ -87,13 +87,24 @@ public sealed class AnimatorPlayer
         foreach (var layer in m_Layers) layer.Step(deltaTime, m_PassedEvents);
         Pose.Reset();
         Array.Clear(m_Posed);
+        var overRest = true;
         foreach (var layer in m_Layers)
         {
             if (layer.Weight <= 0f) continue;
-            var layerPose = m_Context.RentPose();
-            layer.Sample(layerPose);
-            Pose.Lay(layerPose, layer.Weight, layer.Mask, m_Posed);
-            m_Context.ReturnPose(layerPose);
+            if (overRest && layer.Weight == 1f)
+            {
+                // Nothing laid yet: the layer is sampled where it ends up.
+                layer.Sample(Pose);
+                Pose.LayOverRest(layer.Mask, m_Posed);
+            }
+            else
+            {
+                var layerPose = m_Context.RentPose();
+                layer.Sample(layerPose);
+                Pose.Lay(layerPose, layer.Weight, layer.Mask, m_Posed);
+                m_Context.ReturnPose(layerPose);
+            }
+            overRest = false;
         }
     }
 

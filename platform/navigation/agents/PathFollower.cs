@@ -6,7 +6,7 @@ namespace Tamber.Platform.Navigation;
 internal sealed class PathFollower
 {
     private readonly NavigationPath m_Path = new();
-    private readonly List<float> m_LengthAfter = new();
+    private readonly List<float> m_LengthAfter = new(NavigationPath.UsualLength);
     private int m_Corner;
 
     public bool HasPath => m_Path.CornerCount > 0;

@@ -2,13 +2,19 @@ using System.Numerics;
 
 namespace Tamber.Platform.Navigation;
 
-/// <summary>The corners of a walk over a navigation mesh, from its start to its end. Reused between queries.</summary>
+/// <summary>
+/// The corners of a walk over a navigation mesh, from its start to its end. Reused between queries, and made with
+/// room for the walks a level asks for, so that an agent's first walk does not grow its lists mid-play.
+/// </summary>
 public sealed class NavigationPath
 {
-    internal List<Vector3> CornerList { get; } = new();
+    /// <summary>Corners and polygons a path holds before its lists must grow: more than a walk across a level takes.</summary>
+    internal const int UsualLength = 32;
+
+    internal List<Vector3> CornerList { get; } = new(UsualLength);
 
     /// <summary>The polygons the path crosses, from start to end.</summary>
-    internal List<int> PolygonList { get; } = new();
+    internal List<int> PolygonList { get; } = new(UsualLength);
 
     public NavigationPathStatus Status { get; internal set; } = NavigationPathStatus.Invalid;
 

@@ -147,6 +147,13 @@ public class AnimatorPlayerTests
         Assert.Equal(2f, player.GetCurrentStateInfo(0).Length, 4);
         Assert.Equal(0.25f, player.GetCurrentStateInfo(0).NormalizedTime, 4);
         Assert.Equal(0.25f, player.BodyOffset().X, 4);
+
+        // A new value lengthens the play from the next step on.
+        player.TrySetFloat("speed", 1f);
+        player.Update(0.75f);
+
+        Assert.Equal(3f, player.GetCurrentStateInfo(0).Length, 4);
+        Assert.Equal(0.5f, player.GetCurrentStateInfo(0).NormalizedTime, 4);
     }
 
     [Fact]
