@@ -11,7 +11,12 @@ public class ButtonEvent : Component, IMultipleEvent
 
     public readonly CustomEvent OnClick = new();
 
+    // Made with the component: a button on a screen shown late in a level wakes, and subscribes, only then.
+    private readonly Action m_RaiseClick;
+
+    public ButtonEvent() => m_RaiseClick = OnClick.Invoke;
+
     public void AddEvents(EventList list) => list.Add(OnClick);
 
-    protected override void Awake() => m_Button?.OnClick.AddListener(OnClick.Invoke);
+    protected override void Awake() => m_Button?.OnClick.AddListener(m_RaiseClick);
 }

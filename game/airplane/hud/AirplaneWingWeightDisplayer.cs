@@ -29,6 +29,7 @@ public sealed class AirplaneWingWeightDisplayer : Component
     public Gradient m_WeightColor = new();
 
     private FloatTween? m_ChangingWeight;
+    private readonly Action<float> m_ChangeWeightStep;
     private int m_StartLeftWeight;
     private int m_StartRightWeight;
     private int m_EndLeftWeight;
@@ -46,6 +47,8 @@ public sealed class AirplaneWingWeightDisplayer : Component
         m_Numbers.Warm();
     }
 
+    public AirplaneWingWeightDisplayer() => m_ChangeWeightStep = ChangeWeightStep;
+
     protected override void OnEnable() => m_PassengerController?.OnWeightChange.AddListener(TweenWeights);
 
     protected override void OnDisable() => m_PassengerController?.OnWeightChange.RemoveListener(TweenWeights);
@@ -55,7 +58,7 @@ public sealed class AirplaneWingWeightDisplayer : Component
     {
         if (m_ChangingWeight is null)
         {
-            m_ChangingWeight = Engine.GetSystem<TweenEngine>().Float(0f, 1f, m_ChangeWeightDuration, ChangeWeightStep)
+            m_ChangingWeight = Engine.GetSystem<TweenEngine>().Float(0f, 1f, m_ChangeWeightDuration, m_ChangeWeightStep)
                 .SetEase(m_ChangeWeightEase)
                 .SetAutoKill(false);
             m_ChangingWeight.Pause();

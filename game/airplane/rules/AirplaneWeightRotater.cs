@@ -26,6 +26,7 @@ public sealed class AirplaneWeightRotater : Component
     public Ease m_RotateEase = Ease.OutQuad;
 
     private FloatTween? m_Rotating;
+    private readonly Action<float> m_RotatePlaneStep;
     private Quaternion m_StartRotation;
     private Quaternion m_EndRotation;
 
@@ -39,6 +40,8 @@ public sealed class AirplaneWeightRotater : Component
         return leftWeight > rightWeight ? m_RotationAngle : -m_RotationAngle;
     }
 
+    public AirplaneWeightRotater() => m_RotatePlaneStep = RotatePlaneStep;
+
     protected override void OnEnable() => m_PassengerController?.OnWeightChange.AddListener(RotatePlane);
 
     protected override void OnDisable() => m_PassengerController?.OnWeightChange.RemoveListener(RotatePlane);
@@ -47,7 +50,7 @@ public sealed class AirplaneWeightRotater : Component
     {
         m_EndRotation = MathX.AngleAxis(GetEndRotationAngle(leftWeight, rightWeight), s_TiltAxis);
         if (m_EndRotation == Airplane.LocalRotation) return;
-        m_Rotating ??= Engine.GetSystem<TweenEngine>().Float(0f, 1f, m_RotateDuration, RotatePlaneStep)
+        m_Rotating ??= Engine.GetSystem<TweenEngine>().Float(0f, 1f, m_RotateDuration, m_RotatePlaneStep)
             .SetEase(m_RotateEase)
             .SetAutoKill(false);
         m_StartRotation = Airplane.LocalRotation;

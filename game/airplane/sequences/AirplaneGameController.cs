@@ -32,6 +32,15 @@ public sealed class AirplaneGameController : ComponentSingleton<AirplaneGameCont
     public VirtualCamera? inGameCamera;
     public VirtualCamera? winCamera;
 
+    private AuthoredTween[] m_StartCameraTweens = [];
+
+    protected override void AwakeInitialize()
+    {
+        m_StartCameraTweens = AuthoredTweens.Of(startCamera?.SceneObject);
+        // The roof fades with a material of its own, made here with the level rather than when the fade begins.
+        _ = airplaneRoof?.Material;
+    }
+
     protected override void Start()
     {
         OutlineManager.Instance.DisableOutlines();
@@ -42,7 +51,7 @@ public sealed class AirplaneGameController : ComponentSingleton<AirplaneGameCont
     {
         if (IsLevelDecided) return;
         explodeEngineParticles?.SetActive(true);
-        if (startCamera is not null) AuthoredTweens.Kill(startCamera.SceneObject);
+        AuthoredTweens.Kill(m_StartCameraTweens);
         m_Airplane?.TweenShakePosition(0.7f, strength: 0.5f, vibrato: 10, randomness: 90f, snapping: false).SetEase(Ease.InBounce);
         airplanePassengerController?.StartBalancingGameplay();
         Invoke(nameof(ShowStartUI), 2f);

@@ -15,6 +15,10 @@ public sealed class AirplaneUIController : ComponentSingleton<AirplaneUIControll
     public SceneObject? m_WinUI;
     public Ease hideEase = Ease.InBack;
 
+    private AuthoredTween[] m_InGameTimerTweens = [];
+
+    protected override void AwakeInitialize() => m_InGameTimerTweens = AuthoredTweens.Of(m_InGameTimer);
+
     public void ShowStartUI()
     {
         m_InGameUI?.SetActive(false);
@@ -34,7 +38,7 @@ public sealed class AirplaneUIController : ComponentSingleton<AirplaneUIControll
     public void HideInGameTimer()
     {
         if (m_InGameTimer is null) return;
-        AuthoredTweens.Kill(m_InGameTimer);
+        AuthoredTweens.Kill(m_InGameTimerTweens);
         Hide(m_InGameTimer);
     }
 

@@ -17,6 +17,10 @@ public sealed class WinPassengerDanceEnabler : MultipleEventHandlerComponent
     private static readonly Action s_ShowWinUI = static () => AirplaneUIController.Instance.ShowWinUI();
     private static readonly Action s_ShowWinShot = static () => AirplaneGameController.Instance.ShowWinSequence();
 
+    private readonly Action m_CheerPassengers;
+
+    public WinPassengerDanceEnabler() => m_CheerPassengers = CheerPassengers;
+
     protected override void OnEnable() => m_WinManager?.OnWin.AddListener(ShowWinSequence);
 
     protected override void OnDisable() => m_WinManager?.OnWin.RemoveListener(ShowWinSequence);
@@ -32,7 +36,7 @@ public sealed class WinPassengerDanceEnabler : MultipleEventHandlerComponent
     }
 
     /// <summary>After <see cref="m_CheerDelay"/>, every passenger stands up cheering.</summary>
-    public void EnablePassengerDance() => Engine.GetSystem<TweenEngine>().DelayedCall(m_CheerDelay, CheerPassengers).SetLink(this);
+    public void EnablePassengerDance() => Engine.GetSystem<TweenEngine>().DelayedCall(m_CheerDelay, m_CheerPassengers).SetLink(this);
 
     public override void AddActions(ActionList list) => list.Add(new CustomAction(EnablePassengerDance));
 

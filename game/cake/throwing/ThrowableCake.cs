@@ -63,16 +63,21 @@ public sealed class ThrowableCake : Component, IMultipleEvent
         m_StarParticle?.Play();
     }
 
+    /// <summary>
+    /// The cake's path frame is made with the level, so that a throw makes no scene object; it stays in the scene
+    /// after the hit, as the frame of the path the cake flew.
+    /// </summary>
+    protected override void Awake() => m_PathFrame = new SceneObject(PathObjectName).Transform;
+
     /// <summary>A frame at the cake that looks at the target: the path's z runs towards it.</summary>
     private void SetupParent()
     {
         Transform.SetParent(null, worldPositionStays: true);
-        var frame = new SceneObject(PathObjectName).Transform;
+        var frame = m_PathFrame ??= new SceneObject(PathObjectName).Transform;
         frame.Position = Transform.Position;
         frame.LocalScale = Vector3.One;
         frame.Rotation = LookFrom(frame.Position, TargetPosition);
         Transform.SetParent(frame, worldPositionStays: true);
-        m_PathFrame = frame;
     }
 
     private Vector3[] CreatePath(ThrowData throwing)

@@ -2,12 +2,20 @@ using Tamber.Bramblefolk.AirplaneMiniGame;
 
 namespace Tamber.Bramblefolk.Content;
 
-/// <summary>Which passengers to move to the other side, fewest first, for the totals to come within the win threshold.</summary>
-public static class AirplaneBalancePlan
+/// <summary>
+/// Which passengers to move to the other side, fewest first, for the totals to come within the win threshold. The
+/// lists are made up front for a cabin of a given size and kept, so that working out a plan allocates nothing.
+/// </summary>
+public sealed class AirplaneBalancePlan(int passengers)
 {
-    public static IReadOnlyList<AirplanePassenger> Solve(AirplanePassengerController controller, int winThreshold)
+    private readonly List<(AirplanePassenger Passenger, bool IsLeft)> m_Seated = new(passengers);
+    private readonly List<AirplanePassenger> m_Moves = new(passengers);
+
+    /// <summary>The passengers to move, in seat order; the list is this plan's own and changes at the next solve.</summary>
+    public List<AirplanePassenger> Solve(AirplanePassengerController controller, int winThreshold)
     {
-        var seated = new List<(AirplanePassenger Passenger, bool IsLeft)>();
+        var seated = m_Seated;
+        seated.Clear();
         foreach (var chair in controller.m_LeftChairs) if (chair.Passenger is { } p) seated.Add((p, true));
         foreach (var chair in controller.m_RightChairs) if (chair.Passenger is { } p) seated.Add((p, false));
         var difference = controller.LeftWeight - controller.RightWeight;
@@ -22,12 +30,12 @@ public static class AirplaneBalancePlan
             }
             if (Math.Abs(after) <= winThreshold) best = moves;
         }
-        var plan = new List<AirplanePassenger>();
+        m_Moves.Clear();
         for (var i = 0; best > 0 && i < seated.Count; i++)
         {
-            if ((best & (1 << i)) != 0) plan.Add(seated[i].Passenger);
+            if ((best & (1 << i)) != 0) m_Moves.Add(seated[i].Passenger);
         }
-        return plan;
+        return m_Moves;
     }
 
     private static int Count(int moves) => System.Numerics.BitOperations.PopCount((uint)moves);

@@ -29,9 +29,21 @@ public sealed class AirplaneBot : LevelBot
 
     private bool m_IsPlaying;
     private bool m_IsOver;
+    private AirplaneChair? m_Destination;
     private readonly Action<int, int> m_OnGameOver;
 
-    public AirplaneBot() => m_OnGameOver = (_, _) => m_IsOver = true;
+    // Waits made with the bot, so that its moves during play allocate nothing.
+    private readonly WaitUntil m_BalancingShown;
+    private readonly WaitUntil m_DestinationReached;
+    private readonly WaitUntil m_ResultShown;
+
+    public AirplaneBot()
+    {
+        m_OnGameOver = (_, _) => m_IsOver = true;
+        m_BalancingShown = new WaitUntil(() => m_IsOver || m_InGameUI is not { } hud || hud.ActiveInHierarchy);
+        m_DestinationReached = new WaitUntil(() => m_IsOver || m_Destination is { IsPassengerSeated: true });
+        m_ResultShown = new WaitUntil(() => IsShown(m_WinScreen) || IsShown(m_LoseScreen));
+    }
 
     protected override void OnEnable()
     {
@@ -51,8 +63,10 @@ public sealed class AirplaneBot : LevelBot
     private IEnumerator Play(AirplanePassengerController controller, AirplaneWinManager winManager)
     {
         var thinking = new WaitForSeconds(m_ThinkTime);
-        yield return new WaitUntil(() => m_IsOver || m_InGameUI is not { } hud || hud.ActiveInHierarchy);
-        foreach (var passenger in AirplaneBalancePlan.Solve(controller, winManager.WinWeightTreshold))
+        var resultTime = new WaitForSeconds(m_ResultTime);
+        var plan = new AirplaneBalancePlan(controller.Passengers.Length);
+        yield return m_BalancingShown;
+        foreach (var passenger in plan.Solve(controller, winManager.WinWeightTreshold))
         {
             if (m_IsOver) break;
             var from = ChairOf(controller, passenger);
@@ -62,10 +76,11 @@ public sealed class AirplaneBot : LevelBot
             TapChair(from);
             yield return thinking;
             TapChair(to);
-            yield return new WaitUntil(() => m_IsOver || to.IsPassengerSeated);
+            m_Destination = to;
+            yield return m_DestinationReached;
         }
-        yield return new WaitUntil(() => IsShown(m_WinScreen) || IsShown(m_LoseScreen));
-        yield return new WaitForSeconds(m_ResultTime);
+        yield return m_ResultShown;
+        yield return resultTime;
         TapButtonOn(IsShown(m_WinScreen) ? m_WinScreen! : m_LoseScreen!);
     }
 
@@ -88,15 +103,32 @@ public sealed class AirplaneBot : LevelBot
     }
 
     private static AirplaneChair? ChairOf(AirplanePassengerController controller, AirplanePassenger passenger) =>
-        controller.m_LeftChairs.Concat(controller.m_RightChairs).FirstOrDefault(chair => chair.Passenger == passenger && chair.IsPassengerSeated);
+        SeatOf(controller.m_LeftChairs, passenger) ?? SeatOf(controller.m_RightChairs, passenger);
 
-    /// <summary>The free seat on the other side nearest to where the passenger sits, for the shortest walk.</summary>
+    private static AirplaneChair? SeatOf(AirplaneChair[] chairs, AirplanePassenger passenger)
+    {
+        foreach (var chair in chairs)
+        {
+            if (chair.Passenger == passenger && chair.IsPassengerSeated) return chair;
+        }
+        return null;
+    }
+
+    /// <summary>The free seat on the other side nearest to where the passenger sits, for the shortest walk; the first such of equals.</summary>
     private static AirplaneChair? FreeChairAcross(AirplanePassengerController controller, AirplaneChair? from)
     {
         if (from is null) return null;
-        var across = controller.m_LeftChairs.Contains(from) ? controller.m_RightChairs : controller.m_LeftChairs;
-        return across.Where(chair => chair.Passenger is null)
-            .OrderBy(chair => Vector3.DistanceSquared(chair.Transform.Position, from.Transform.Position))
-            .FirstOrDefault();
+        var across = Array.IndexOf(controller.m_LeftChairs, from) >= 0 ? controller.m_RightChairs : controller.m_LeftChairs;
+        AirplaneChair? nearest = null;
+        var nearestDistance = float.PositiveInfinity;
+        foreach (var chair in across)
+        {
+            if (chair.Passenger is not null) continue;
+            var distance = Vector3.DistanceSquared(chair.Transform.Position, from.Transform.Position);
+            if (nearest is not null && !(distance < nearestDistance)) continue;
+            nearest = chair;
+            nearestDistance = distance;
+        }
+        return nearest;
     }
 }

@@ -33,11 +33,17 @@ public sealed class CakeBot : LevelBot
     private readonly Action m_OnOrderCover;
     private readonly Action m_OnFinishTargets;
 
+    // Waits made with the bot, so that its throws allocate no wait.
+    private readonly WaitUntil m_CoverOrdered;
+    private readonly WaitUntil m_WinShown;
+
     public CakeBot()
     {
         m_OnOrderAim = (_, _, _) => m_IsAimOrdered = true;
         m_OnOrderCover = () => m_IsCoverOrdered = true;
         m_OnFinishTargets = () => m_IsFinished = true;
+        m_CoverOrdered = new WaitUntil(() => m_IsCoverOrdered);
+        m_WinShown = new WaitUntil(() => m_WinScreen is { ActiveInHierarchy: true });
     }
 
     protected override void OnEnable()
@@ -62,6 +68,7 @@ public sealed class CakeBot : LevelBot
     {
         m_Finger = new ScreenFinger(Engine);
         var thinking = new WaitForSeconds(m_ThinkTime);
+        var resultTime = new WaitForSeconds(m_ResultTime);
         yield return new WaitUntil(() => orderer.IsOrderingActivated);
         while (!m_IsFinished)
         {
@@ -69,10 +76,10 @@ public sealed class CakeBot : LevelBot
             if (orderer.CurrentTarget is not { } guest) break;
             m_IsAimOrdered = m_IsCoverOrdered = false;
             yield return Throw(m_Finger, guest);
-            yield return new WaitUntil(() => m_IsCoverOrdered);
+            yield return m_CoverOrdered;
         }
-        yield return new WaitUntil(() => m_WinScreen is { ActiveInHierarchy: true });
-        yield return new WaitForSeconds(m_ResultTime);
+        yield return m_WinShown;
+        yield return resultTime;
         if (m_WinScreen?.GetComponentInChildren<Button>() is { } button) ScreenTaps.Tap(Engine, ScreenTaps.ScreenPointOf((RectTransform)button.Transform));
     }
 

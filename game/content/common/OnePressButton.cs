@@ -12,10 +12,15 @@ public sealed class OnePressButton : Component
 {
     private Button? m_Button;
 
+    // Made with the component: the result card wakes, and subscribes, only when the level ends.
+    private readonly Action m_TakeNoMorePresses;
+
+    public OnePressButton() => m_TakeNoMorePresses = TakeNoMorePresses;
+
     protected override void Awake()
     {
         m_Button = GetComponent<Button>();
-        m_Button?.OnClick.AddListener(TakeNoMorePresses);
+        m_Button?.OnClick.AddListener(m_TakeNoMorePresses);
     }
 
     private void TakeNoMorePresses() => m_Button!.Interactable = false;
