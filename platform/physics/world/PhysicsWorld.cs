@@ -26,6 +26,7 @@ public sealed class PhysicsWorld : EngineSystem
     public PhysicsWorld()
     {
         m_Simulation.BroadPhaseFilter = new SolidPairFilter();
+        m_Simulation.DynamicTree.Filter = SolidPairFilter.MayMeet;
         // The simulation's usual order of solving contacts and joints follows how the process's memory happens to be laid
         // out, so a seeded play took another course from its first fall on in another process; this order is the same in
         // every process, and whole levels measure no slower in it.

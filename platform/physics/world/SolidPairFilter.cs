@@ -22,5 +22,19 @@ internal sealed class SolidPairFilter : IBroadPhaseFilter
 
     private static bool AreJoined(RigidBody? a, RigidBody? b) => a is not null && b is not null && (a.JoinedTo == b || b.JoinedTo == a);
 
+    /// <summary>
+    /// Which pairs the broad phase keeps at all: not two shapes of one body, and not two colliders that each stand on a
+    /// body of their own, which are static for good (a collider that joins a rigid body takes a new place in the broad
+    /// phase, where its pairs are found again). Triggers are found from the broad phase's tree, not from its pairs.
+    /// </summary>
+    public static bool MayMeet(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
+        {
+            return true;
+        }
+        return a.RigidBody != b.RigidBody && (a.Owner.AttachedRigidBody is not null || b.Owner.AttachedRigidBody is not null);
+    }
+
     private static bool IsDynamic(IDynamicTreeProxy proxy) => proxy is ColliderShape { RigidBody.MotionType: MotionType.Dynamic };
 }

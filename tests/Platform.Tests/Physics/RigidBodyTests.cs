@@ -44,6 +44,20 @@ public class RigidBodyTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_that_stood_on_the_floor_on_its_own_rests_there_once_it_gets_a_body()
+    {
+        var floor = Place<BoxCollider>("floor", new(0, -0.5f, 0));
+        floor.Size = new Vector3(10, 1, 10);
+        var ball = Place<SphereCollider>("ball", new(0, 0.45f, 0));
+        m_Engine.RunFrames(3);
+
+        ball.AddBody();
+        m_Engine.RunSeconds(2f);
+
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void Moving_the_transform_of_a_dynamic_body_carries_the_body_along()
     {
         var body = Place<BoxCollider>("crate", Vector3.Zero).AddBody(gravity: false);
