@@ -63,12 +63,13 @@ public sealed partial class PassengerController : MultipleEventHandlerComponent,
     public readonly CustomEvent<PassengerAgent> OnPassengerEnteredShip = new();
     public readonly CustomEvent OnStartBoarding = new();
 
-    private readonly Action<PassengerAgent> m_SeatPassengerOnShip;
+    // One action for every passenger's arrival, so that sending one aboard wraps nothing anew.
+    private readonly CustomAction<PassengerAgent> m_SeatPassengerOnShip;
     private readonly Action<PassengerAgent> m_OnPassengerEnterShip;
 
     public PassengerController()
     {
-        m_SeatPassengerOnShip = SeatPassengerOnShip;
+        m_SeatPassengerOnShip = new CustomAction<PassengerAgent>(SeatPassengerOnShip);
         m_OnPassengerEnterShip = OnPassengerEnterShip;
     }
 
@@ -217,6 +218,17 @@ public sealed partial class PassengerController : MultipleEventHandlerComponent,
         m_AvailableWaitPositions.Clear();
         if (m_WaitingPlace is not null) m_AvailableWaitPositions.AddRange(m_WaitingPlace.Positions);
         ResetBoardPositions();
+        MakeRoomForCrowd(m_AvailableWaitPositions.Count + m_AvailableBoardPositions.Count);
+    }
+
+    // No more passengers are about than the spots hold, so the crowd's coming and going grows no collection mid-play.
+    private void MakeRoomForCrowd(int crowd)
+    {
+        m_ActivePassengers.EnsureCapacity(crowd);
+        m_BoardingPassengers.EnsureCapacity(crowd);
+        m_TakenBoardPositions.EnsureCapacity(crowd);
+        m_LastBoardingPassengers.EnsureCapacity(crowd);
+        m_BoardedPassengers.EnsureCapacity(crowd);
     }
 
     // Spots that passengers aboard hold stay theirs: a later boarder sent there would share it.

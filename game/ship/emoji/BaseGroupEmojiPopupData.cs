@@ -54,6 +54,7 @@ public abstract class BaseGroupEmojiPopupData
     {
         m_PoppedUpTime = Now;
         m_PopupRate = Random.Range(m_PopupMinRate, m_PopupMaxRate);
+        m_ActiveEmojiPassengers.EnsureCapacity(m_MaxActiveEmoji);
     }
 
     public void UpdateTime() => m_PoppedUpTime = Now;

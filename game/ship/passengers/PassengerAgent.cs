@@ -148,6 +148,9 @@ public sealed class PassengerAgent : Component
         StopEmojiLifeWaiting();
     }
 
+    // Made ahead in the pool, a passenger is ready for the controller's listener when it is first sent aboard in play.
+    protected override void Awake() => OnReachDestination.ReserveListeners(1);
+
     protected override void Start()
     {
         if (m_EmojiPopup?.Tween is { } popup) popup.OnComplete(m_StartEmojiLifeWaiting).OnRewind(m_DisableEmoji);

@@ -17,7 +17,7 @@ public sealed class NavigationMesh
     private readonly int[] m_Neighbours;
     private readonly NavigationPolygon[] m_Polygons;
     private readonly PolygonGrid m_Grid;
-    private PolygonPathSearch? m_Search;
+    private readonly PolygonPathSearch m_Search;
 
     internal NavigationMesh(Vector3[] vertices, int[] corners, int[] neighbours, NavigationPolygon[] polygons)
     {
@@ -26,6 +26,8 @@ public sealed class NavigationMesh
         m_Neighbours = neighbours;
         m_Polygons = polygons;
         m_Grid = new PolygonGrid(this);
+        // Made with the mesh, so that the first walk asked for mid-play finds its search ready.
+        m_Search = new PolygonPathSearch(this);
     }
 
     public int PolygonCount => m_Polygons.Length;
@@ -79,7 +81,6 @@ public sealed class NavigationMesh
             return path.Status;
         }
 
-        m_Search ??= new PolygonPathSearch(this);
         var reached = m_Search.Search(startPolygon, startPoint, endPolygon, endPoint, areaMask, path.PolygonList);
         if (reached != endPolygon)
         {
