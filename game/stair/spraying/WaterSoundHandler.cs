@@ -21,7 +21,8 @@ public sealed class WaterSoundHandler : Component
 
     private AudioSource? m_SprayingSource;
     private readonly List<AudioSource> m_FadingSources = new();
-    private readonly Stack<SoundFade> m_SpareFades = new();
+    // Room for the fades a level runs at once, made with the level rather than at its first stop.
+    private readonly Stack<SoundFade> m_SpareFades = new(4);
 
     private readonly Action<Vector3, Vector3> m_OnStartSpraying;
     private readonly Action<Vector3, Vector3> m_OnStopSpraying;
