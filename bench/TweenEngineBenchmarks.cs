@@ -53,6 +53,8 @@ public class TweenEngineBenchmarks
             m_Running.Float(0f, 10f, m_Durations[i], m_Setters[i]).SetEase(Curve).SetLoops(-1);
         }
         m_Running.Advance(DeltaTime, DeltaTime);
+        Array.Fill(m_Elapsed, DeltaTime);
+        CheckBothShowTheSameValues();
 
         m_Pooled = new TweenEngine();
         m_Discard = _ => { };
@@ -78,6 +80,20 @@ public class TweenEngineBenchmarks
 
     [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("Frame")]
     public void TweenEngineFrame() => m_Running.Advance(DeltaTime, DeltaTime);
+
+    // The ratio means something only if both loops do the same work: one frame of each, from the same times, must hand
+    // the setters the same values.
+    private void CheckBothShowTheSameValues()
+    {
+        HandWrittenLoop();
+        var byHand = (float[])m_Values.Clone();
+        TweenEngineFrame();
+        for (var i = 0; i < Count; i++)
+        {
+            if (MathF.Abs(byHand[i] - m_Values[i]) > 1e-5f)
+                throw new InvalidOperationException($"Tween {i}: the hand-written loop shows {byHand[i]}, the engine {m_Values[i]}.");
+        }
+    }
 
     [Benchmark(OperationsPerInvoke = Created), BenchmarkCategory("Pool")]
     public void MakeFromWarmPool() => MakeAndRecycle();
