@@ -36,6 +36,7 @@ public sealed class CakeBot : LevelBot
     // Waits made with the bot, so that its throws allocate no wait.
     private readonly WaitUntil m_CoverOrdered;
     private readonly WaitUntil m_WinShown;
+    private readonly ChestHold m_Hold;
 
     public CakeBot()
     {
@@ -44,6 +45,7 @@ public sealed class CakeBot : LevelBot
         m_OnFinishTargets = () => m_IsFinished = true;
         m_CoverOrdered = new WaitUntil(() => m_IsCoverOrdered);
         m_WinShown = new WaitUntil(() => m_WinScreen is { ActiveInHierarchy: true });
+        m_Hold = new ChestHold(this);
     }
 
     protected override void OnEnable()
@@ -75,7 +77,7 @@ public sealed class CakeBot : LevelBot
             yield return thinking;
             if (orderer.CurrentTarget is not { } guest) break;
             m_IsAimOrdered = m_IsCoverOrdered = false;
-            yield return Throw(m_Finger, guest);
+            yield return m_Hold.Begin(m_Finger, guest);
             yield return m_CoverOrdered;
         }
         yield return m_WinShown;
@@ -83,17 +85,45 @@ public sealed class CakeBot : LevelBot
         if (m_WinScreen?.GetComponentInChildren<Button>() is { } button) ScreenTaps.Tap(Engine, ScreenTaps.ScreenPointOf((RectTransform)button.Transform));
     }
 
-    /// <summary>Holds on the guest's chest, following it frame by frame, until the aim is ordered, then lets go.</summary>
-    private IEnumerator Throw(ScreenFinger finger, ShootTarget guest)
+    /// <summary>
+    /// A throw's press, as a routine of its own: holds on the guest's chest, following it frame by frame, until the aim
+    /// is ordered, then lets go. The bot has one and begins it anew for each throw.
+    /// </summary>
+    private sealed class ChestHold(CakeBot bot) : IEnumerator
     {
-        if (ChestOf(guest) is not { } start) yield break;
-        finger.Press(start);
-        while (!m_IsAimOrdered)
+        private ScreenFinger? m_Finger;
+        private ShootTarget? m_Guest;
+        private bool m_IsHolding;
+
+        public object? Current => null;
+
+        public ChestHold Begin(ScreenFinger finger, ShootTarget guest)
         {
-            yield return null;
-            if (ChestOf(guest) is { } point) finger.MoveTo(point);
+            m_Finger = finger;
+            m_Guest = guest;
+            m_IsHolding = false;
+            return this;
         }
-        finger.Release();
+
+        public bool MoveNext()
+        {
+            if (m_IsHolding)
+            {
+                if (ChestOf(m_Guest!) is { } point) m_Finger!.MoveTo(point);
+            }
+            else
+            {
+                if (ChestOf(m_Guest!) is not { } start) return false;
+                m_Finger!.Press(start);
+                m_IsHolding = true;
+            }
+            if (!bot.m_IsAimOrdered) return true;
+            m_Finger!.Release();
+            m_IsHolding = false;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("A hold is begun again for each throw.");
     }
 
     private static Vector2? ChestOf(ShootTarget guest)

@@ -34,6 +34,30 @@ public class AudioSourcePoolTests
     }
 
     [Fact]
+    public void Sounds_within_the_capacity_play_and_go_back_to_the_pool_without_allocating()
+    {
+        using var audio = new AudioFixture();
+        var clip = AudioFixture.Clip(0.5f);
+        var own = new SceneObject("speaker").AddComponent<AudioSource>();
+        own.Clip = clip;
+
+        long BytesOfTwoSounds()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var pooled = audio.Pool.PlaySound(clip, 1.2f);
+            audio.Pool.PlaySound(own, 0.8f, poolOnEnd: false);
+            audio.Engine.RunSeconds(1.3f);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(audio.IsPooled(pooled));
+            Assert.False(own.IsPlaying);
+            return bytes;
+        }
+
+        BytesOfTwoSounds();
+        Assert.Equal(0, BytesOfTwoSounds());
+    }
+
+    [Fact]
     public void More_sounds_than_the_capacity_make_further_sources_from_the_template()
     {
         using var audio = new AudioFixture();
