@@ -57,6 +57,17 @@ internal sealed class MeshPass : IDisposable
         m_Meshes.EndFrame();
     }
 
+    /// <summary>One copy of a shape in each of the pass's ways of drawing (solid, outline, see-through), shrunk to a point so that nothing shows.</summary>
+    public void WarmUp()
+    {
+        if (m_Meshes.Get(GameMesh.Primitive(PrimitiveShape.Box)) is not { } gpu) return;
+        m_Instances.Clear();
+        m_Runs.Clear();
+        for (var way = 0; way < 3; way++) AddRun(gpu, Matrix4x4.CreateScale(0f), default, mergeWithLast: false);
+        Submit(light: null, solidRuns: 1, outlineRuns: 2);
+        m_Runs.Clear();
+    }
+
     private void Sort(RenderWorld world, Vector3 cameraPosition)
     {
         var renderers = world.Renderers;

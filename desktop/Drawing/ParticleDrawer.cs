@@ -25,12 +25,15 @@ internal sealed class ParticleDrawer(GpuTextures textures)
         if (m_Count == 0) return;
         // The keys are negated depths, so that an ascending sort puts the farthest first.
         Array.Sort(m_Depths, m_Order, 0, m_Count);
-        var texture = textures.Get(m_Sprites).Id;
+        var texture = TextureId;
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         for (var i = 0; i < m_Count; i++) Quad(m_Order[i], right, up, texture);
         m_Count = 0;
     }
+
+    /// <summary>The texture every particle is drawn with, uploaded on first use.</summary>
+    public uint TextureId => textures.Get(m_Sprites).Id;
 
     private void Collect(ParticleSimulation simulation, Vector3 eye, Vector3 forward, float near)
     {

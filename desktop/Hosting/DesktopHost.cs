@@ -26,6 +26,7 @@ internal sealed class DesktopHost(CommandLineOptions options, TextWriter output,
         }
         using var font = DesktopFont.Load();
         using var renderer = new SceneRenderer(font);
+        renderer.WarmUp();
         using var session = GameSession.Start(options);
         using var audio = AudioPlayer.Open(session.Engine);
         var statistics = options.Frames is { } frames ? new FrameStatistics(frames) : null;
