@@ -20,7 +20,7 @@ public class CharacterAgent : Component
     public float m_StartLookPathSpeed = 120f;
 
     private Routine m_ReachChecking;
-    private ReachCheck? m_ReachCheck;
+    private ArrivalCheck? m_ReachCheck;
     private TurnThenWalk? m_RotateAndMove;
     private readonly Action m_StartMoving;
 
@@ -106,7 +106,7 @@ public class CharacterAgent : Component
 
     private Routine CheckReaching()
     {
-        m_ReachCheck ??= new ReachCheck(this);
+        m_ReachCheck ??= new ArrivalCheck(NavigationAgent, UpdateLookDirection, Arrive);
         return m_ReachCheck.StartOn(this);
     }
 
@@ -134,50 +134,5 @@ public class CharacterAgent : Component
         }
 
         protected override void Rewind() => m_Turned = false;
-    }
-
-    /// <summary>
-    /// The arrival check: a frame's wait, then waits while the agent has no path or computes it, then turns the
-    /// character along the path each frame until the path is done computing and it is within its stopping distance.
-    /// </summary>
-    private sealed class ReachCheck(CharacterAgent character) : RepeatableRoutine
-    {
-        private Stage m_Stage;
-
-        private enum Stage
-        {
-            FirstFrame,
-            AwaitingPath,
-            Walking,
-            Over,
-        }
-
-        public override bool MoveNext()
-        {
-            var agent = character.NavigationAgent;
-            switch (m_Stage)
-            {
-                case Stage.FirstFrame:
-                    m_Stage = Stage.AwaitingPath;
-                    return true;
-                case Stage.AwaitingPath:
-                    if (!agent.HasPath || agent.PathPending) return true;
-                    m_Stage = Stage.Walking;
-                    goto case Stage.Walking;
-                case Stage.Walking:
-                    if (agent.PathPending || agent.RemainingDistance > agent.StoppingDistance)
-                    {
-                        character.UpdateLookDirection();
-                        return true;
-                    }
-                    m_Stage = Stage.Over;
-                    character.Arrive();
-                    return false;
-                default:
-                    return false;
-            }
-        }
-
-        protected override void Rewind() => m_Stage = Stage.FirstFrame;
     }
 }

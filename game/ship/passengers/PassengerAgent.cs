@@ -34,7 +34,7 @@ public sealed class PassengerAgent : Component
     public Transform? m_Body;
 
     private Routine m_ReachChecking;
-    private ReachCheck? m_ReachCheck;
+    private ArrivalCheck? m_ReachCheck;
 
     /// <summary>The world-space canvas that carries the bubble.</summary>
     public Canvas? m_EmotionCanvas;
@@ -190,7 +190,7 @@ public sealed class PassengerAgent : Component
     // One check serves walk after walk, so that a new order costs no new routine body.
     private Routine CheckReaching(NavigationAgent agent)
     {
-        if (m_ReachCheck is not { IsRunning: false }) m_ReachCheck = new ReachCheck(this, agent);
+        if (m_ReachCheck is not { IsRunning: false }) m_ReachCheck = new ArrivalCheck(agent, null, Arrive);
         return m_ReachCheck.StartOn(this);
     }
 
@@ -216,46 +216,5 @@ public sealed class PassengerAgent : Component
         var group = m_EmojiGroupController;
         m_EmojiGroupController = null;
         group?.OnPassengerHideEmoji(this);
-    }
-
-    /// <summary>
-    /// The arrival check: a frame's wait, then waits while the agent has no path or computes it, then waits until
-    /// the path is done computing and the passenger is within its stopping distance of the end.
-    /// </summary>
-    private sealed class ReachCheck(PassengerAgent passenger, NavigationAgent agent) : RepeatableRoutine
-    {
-        private Stage m_Stage;
-
-        private enum Stage
-        {
-            FirstFrame,
-            AwaitingPath,
-            Walking,
-            Over,
-        }
-
-        public override bool MoveNext()
-        {
-            switch (m_Stage)
-            {
-                case Stage.FirstFrame:
-                    m_Stage = Stage.AwaitingPath;
-                    return true;
-                case Stage.AwaitingPath:
-                    if (!agent.HasPath || agent.PathPending) return true;
-                    m_Stage = Stage.Walking;
-                    goto case Stage.Walking;
-                case Stage.Walking:
-                    if (agent.PathPending || agent.RemainingDistance > agent.StoppingDistance) return true;
-                    // Over before anyone hears of the arrival: a listener that sends the passenger on restarts this check.
-                    m_Stage = Stage.Over;
-                    passenger.Arrive();
-                    return false;
-                default:
-                    return false;
-            }
-        }
-
-        protected override void Rewind() => m_Stage = Stage.FirstFrame;
     }
 }
