@@ -6,7 +6,7 @@ namespace Tamber.Desktop.Drawing;
 
 /// <summary>
 /// The game's meshes on the graphics card, each with its own vertex array, uploaded when first drawn and again
-/// after they change. Meshes not drawn for a while (their objects are gone) are released.
+/// after they change. Meshes not drawn for a while (their objects are gone, or out of view) are released.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {

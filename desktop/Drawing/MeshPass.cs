@@ -26,9 +26,10 @@ internal sealed class MeshPass : IDisposable
     private readonly List<(MeshRenderer Renderer, Outline Outline)> m_Outlined = new();
     private readonly List<Run> m_Runs = new();
 
-    public void Draw(RenderWorld world, Vector3 cameraPosition)
+    /// <param name="view">What the camera sees: meshes wholly outside it are not handed to the graphics card.</param>
+    public void Draw(RenderWorld world, Vector3 cameraPosition, ViewVolume view)
     {
-        Sort(world, cameraPosition);
+        Sort(world, cameraPosition, view);
         m_Instances.Clear();
         m_Runs.Clear();
         foreach (var (mesh, renderers) in m_Solid)
@@ -43,7 +44,11 @@ internal sealed class MeshPass : IDisposable
         var solidRuns = m_Runs.Count;
         foreach (var (renderer, outline) in m_Outlined)
         {
-            if (m_Meshes.Get(renderer.Mesh!) is { } gpu) AddRun(gpu, Hull(renderer, outline.OutlineWidth), GlSpace.Color(outline.OutlineColor), mergeWithLast: m_Runs.Count > solidRuns);
+            var hull = Hull(renderer, outline.OutlineWidth);
+            if (view.MayShow(renderer.Mesh!.Bounds, GlSpace.World(hull)) && m_Meshes.Get(renderer.Mesh) is { } gpu)
+            {
+                AddRun(gpu, hull, GlSpace.Color(outline.OutlineColor), mergeWithLast: m_Runs.Count > solidRuns);
+            }
         }
         m_Outlined.Clear();
         var outlineRuns = m_Runs.Count;
@@ -68,7 +73,7 @@ internal sealed class MeshPass : IDisposable
         m_Runs.Clear();
     }
 
-    private void Sort(RenderWorld world, Vector3 cameraPosition)
+    private void Sort(RenderWorld world, Vector3 cameraPosition, ViewVolume view)
     {
         var renderers = world.Renderers;
         // By index: a foreach over the read-only list would allocate its enumerator every frame.
@@ -77,6 +82,7 @@ internal sealed class MeshPass : IDisposable
             var renderer = renderers[i];
             if (renderer.Mesh is not { } mesh || renderer.DrawnMaterial is not { } material) continue;
             if (renderer.GetComponentInParent<Outline>() is { IsActiveAndEnabled: true } outline) m_Outlined.Add((renderer, outline));
+            if (!view.MayShow(mesh.Bounds, GlSpace.World(renderer.Transform.LocalToWorldMatrix))) continue;
             if (material.IsTransparent)
             {
                 if (material.Color.A <= 0f) continue;

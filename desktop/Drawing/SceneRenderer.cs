@@ -11,7 +11,7 @@ namespace Tamber.Desktop.Drawing;
 
 /// <summary>
 /// Draws a frame of the game: the main camera's view of the meshes and world-space UI, then the screen-space
-/// canvases over it in sorting order.
+/// canvases over it in sorting order, from the topmost that covers the whole window when one does.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -87,7 +87,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(GlSpace.Camera(camera));
-        m_MeshPass.Draw(engine.GetSystem<RenderWorld>(), camera.Transform.Position);
+        m_MeshPass.Draw(engine.GetSystem<RenderWorld>(), camera.Transform.Position, ViewVolume.OfCurrentCamera());
         BeginOverlay();
         if (engine.TryGetSystem<ParticleSimulation>(out var particles)) m_Particles.Draw(particles, camera);
         DrawWorldCanvases(canvases, camera.Transform.Position);
