@@ -1,9 +1,11 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tamber.Bramblefolk.CharacterControlling;
 using Tamber.Bramblefolk.StairMiniGame;
 using Tamber.Platform.Core;
 using Tamber.Platform.Mathematics;
 using Tamber.Platform.Physics;
+using Tamber.Platform.Rendering;
 
 namespace Tamber.Bramblefolk.Content;
 
@@ -17,6 +19,12 @@ public static class StairRunners
     private const float CapsuleHeight = 1.7f;
 
     private static readonly string[] s_Names = ["Ruby", "Otto", "Mina", "Bram"];
+
+    // Each copy takes its colours after the copy, so the templates wear none of their own.
+    private static readonly HumanoidColors s_TemplateColors = new(Color.White, Color.White, Color.White, Color.White, Color.White);
+
+    // Made once for each engine, as the copies are, rather than on every load of the level.
+    private static readonly ConditionalWeakTable<Engine, StairCompetitor[]> s_Templates = new();
 
     public static int Count => s_Names.Length;
 
@@ -40,15 +48,31 @@ public static class StairRunners
         return competitor;
     }
 
-    /// <summary>The level's four runners, each with its own name and colours, standing at the origin until the race places them.</summary>
+    /// <summary>
+    /// The level's four runners, each with its own name and colours, standing at the origin until the race places
+    /// them. Their colours are drawn from <paramref name="random"/> runner by runner, as they are copied.
+    /// </summary>
     public static StairCompetitor[] Place(Engine engine, GameRandom random)
     {
-        var runners = new StairCompetitor[s_Names.Length];
+        var templates = s_Templates.GetValue(engine, _ => Templates());
+        var renderers = new List<MeshRenderer>();
+        var runners = new StairCompetitor[templates.Length];
         for (var i = 0; i < runners.Length; i++)
         {
-            var look = new CharacterLook(s_Names[i], i % 2 == 0 ? HumanoidBody.Female : HumanoidBody.Male, HumanoidColors.Random(random));
-            runners[i] = engine.Instantiate(Template(look), Vector3.Zero, Quaternion.Identity);
+            var colors = HumanoidColors.Random(random);
+            runners[i] = engine.Instantiate(templates[i], Vector3.Zero, Quaternion.Identity);
+            HumanoidShapes.Recolour(runners[i].SceneObject, colors, renderers);
         }
         return runners;
+    }
+
+    private static StairCompetitor[] Templates()
+    {
+        var templates = new StairCompetitor[s_Names.Length];
+        for (var i = 0; i < templates.Length; i++)
+        {
+            templates[i] = Template(new CharacterLook(s_Names[i], i % 2 == 0 ? HumanoidBody.Female : HumanoidBody.Male, s_TemplateColors));
+        }
+        return templates;
     }
 }
