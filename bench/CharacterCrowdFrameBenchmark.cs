@@ -11,7 +11,7 @@ namespace Tamber.Bench;
 /// <summary>
 /// One frame of twenty walking characters from the game's templates, each sent on to the next point of a
 /// 30 m field whenever it arrives: walking, turning on the spot, arrival checks and the animator they drive.
-/// The walking itself must allocate nothing; each new order costs a little.
+/// Neither the walking nor a new order allocates: the arrival check and the turn are started again, not made anew.
 /// </summary>
 [MemoryDiagnoser]
 public class CharacterCrowdFrameBenchmark
