@@ -102,9 +102,11 @@ public sealed class ShipLevel : SceneDefinition
     {
         var pool = new SceneObject("Passenger pool").AddComponent<PassengerPool>();
         pool.m_Vorlets = ShipPassengers.Templates();
+        pool.m_InitialFill = 4;
         // A play keeps up to about 30 passengers out at once, drawn at random among the five kinds, so one kind can
-        // need a dozen: ten of each, made with the level, keep a passenger coming on in play from being built then.
-        pool.m_InitialFill = 10;
+        // need a dozen: ten of each, the last six made one a frame from the start, keep the load light and a passenger
+        // coming on in play from being built then.
+        pool.m_Reserve = 10;
         var emojis = gameplay.AddComponent<EmojiPopupper>();
         var controller = gameplay.AddComponent<PassengerController>();
         var motion = gameplay.AddComponent<ShipMotion>();

@@ -1,10 +1,38 @@
 using System.Numerics;
+using Tamber.Bramblefolk.Content;
 using Tamber.Bramblefolk.ShipMiniGame;
+using Tamber.Platform.Core;
 
 namespace Tamber.Bramblefolk.Tests.Ship;
 
 public class PassengerTests
 {
+    [Fact]
+    public void A_pool_makes_its_first_fill_on_waking_and_tops_each_kind_up_to_its_reserve_one_passenger_a_frame()
+    {
+        using var engine = new HeadlessEngine(seed: 1);
+        var holder = new SceneObject("Pool");
+        holder.SetActive(false);
+        var pool = holder.AddComponent<PassengerPool>();
+        pool.m_Vorlets = ShipPassengers.Templates()[..2];
+        pool.m_InitialFill = 1;
+        pool.m_Reserve = 3;
+        holder.SetActive(true);
+        int Made() => engine.FindObjectsOfType<PassengerAgent>(includeInactive: true).Count(p => p.Transform.Parent == pool.Transform);
+
+        Assert.Equal(2, Made());
+        var counts = new List<int>();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            engine.RunFrames(1);
+            counts.Add(Made());
+        }
+        // The first frame starts the pool; each later one makes one passenger until both kinds hold three.
+        Assert.Equal([2, 3, 4, 5, 6, 6], counts);
+        Assert.All(engine.FindObjectsOfType<PassengerAgent>(includeInactive: true).Where(p => p.Transform.Parent == pool.Transform),
+            p => Assert.False(p.SceneObject.ActiveSelf));
+    }
+
     [Fact]
     public void A_passenger_stopped_on_its_way_and_taken_again_from_the_pool_reports_its_next_arrival()
     {
